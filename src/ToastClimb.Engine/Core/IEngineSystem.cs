@@ -1,0 +1,25 @@
+namespace ToastClimb.Engine.Core;
+
+/// <summary>When in the frame an engine module is ticked.</summary>
+public enum SystemPhase
+{
+    /// <summary>Once per physics step, after the FixedUpdate hooks.</summary>
+    FixedStep,
+
+    /// <summary>Once per frame, after Update and the routines.</summary>
+    AfterUpdate,
+
+    /// <summary>Once per frame, after LateUpdate.</summary>
+    AfterLateUpdate,
+
+    /// <summary>Never ticked by the loop; the host or a caller drives it (the draw-list builder).</summary>
+    Manual,
+}
+
+/// <summary>An engine module with per-frame work (physics, tweens), created once per engine loop.</summary>
+public interface IEngineSystem
+{
+    SystemPhase Phase { get; }
+
+    void Tick();
+}

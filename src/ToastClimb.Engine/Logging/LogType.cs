@@ -1,0 +1,8 @@
+namespace ToastClimb.Engine.Logging;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+}

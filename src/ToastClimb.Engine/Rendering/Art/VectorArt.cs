@@ -1,0 +1,14 @@
+namespace ToastClimb.Engine.Rendering.Art;
+
+/// <summary>
+/// A picture described as shapes on a canvas of <see cref="Width"/> × <see cref="Height"/> pixels,
+/// painted in list order. The host rasterizes it once into a texture.
+/// </summary>
+public sealed class VectorArt(int width, int height)
+{
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public List<ArtShape> Shapes { get; } = [];
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using ToastClimb.Engine.Mathematics;
+
+namespace ToastClimb.Engine.Rendering;
+
+/// <summary>Draws a sprite at its object's position, rotation and scale.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite;
+    public Color Color = Color.White;
+    public bool FlipX;
+    public bool FlipY;
+
+    public override void Emit(DrawList list)
+    {
+        if (Sprite is null || Color.A <= 0f)
+        {
+            return;
+        }
+        var transform = Transform;
+        var position = transform.Position;
+        var scale = transform.LossyScale;
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Sprite = Sprite,
+            Position = new Vector2(position.X, position.Y),
+            Size = new Vector2(scale.X, scale.Y),
+            Rotation = transform.Rotation,
+            Color = Color,
+            FlipX = FlipX,
+            FlipY = FlipY,
+            Layer = SortingLayer,
+            Order = SortingOrder,
+            Depth = position.Z,
+            Fill = 1f,
+        });
+    }
+}

@@ -17,7 +17,7 @@ public sealed class EngineLoop
     private const int FixedSlot = 1;
     private const int LateSlot = 2;
     private const int MaxFixedStepsPerFrame = 8;
-    private const double FixedEpsilon = 1e-9;
+    private const double FixedEpsilon = 1e-6;
 
     private static EngineLoop? current;
 
@@ -52,6 +52,9 @@ public sealed class EngineLoop
     internal RoutineScheduler Routines { get; }
 
     internal bool LifecycleSuspended => suspendDepth > 0;
+
+    /// <summary>Whether a frame is being run; work started between frames belongs to the next one.</summary>
+    internal bool IsTicking { get; private set; }
 
     /// <summary>Number of routines alive, for diagnostics and benchmarks.</summary>
     public int RoutineCount => Routines.Count;
@@ -97,6 +100,7 @@ public sealed class EngineLoop
         {
             unscaledDelta = 0;
         }
+        IsTicking = true;
         Time.UnscaledDeltaTimeValue = (float)unscaledDelta;
         Time.UnscaledTimeValue += unscaledDelta;
         var delta = Math.Min(unscaledDelta, Time.maximumDeltaTime) * Math.Max(0f, Time.timeScale);
@@ -135,6 +139,7 @@ public sealed class EngineLoop
         Scenes.ProcessPending();
         PointerInput.EndFrame();
         Time.frameCount++;
+        IsTicking = false;
     }
 
     private void RunFixedSteps(double delta)

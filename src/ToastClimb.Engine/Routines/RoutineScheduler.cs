@@ -24,6 +24,11 @@ internal sealed class RoutineScheduler
         (owner.OwnedRoutines ??= []).Add(routine);
         routines.Add(routine);
         routine.Begin(enumerator);
+        if (!EngineLoop.Current.IsTicking)
+        {
+            // Started between frames: it resumes in the coming frame like one started in its Update.
+            routine.LastStepFrame = -1;
+        }
         return routine;
     }
 

@@ -1,0 +1,72 @@
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Hosting;
+using ToastClimb.Engine.Scenes;
+
+namespace ToastClimb.Engine.Tests.Core;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Marker : Component
+    {
+        public Marker? FoundAtAwake;
+
+        protected internal override void Awake() => FoundAtAwake = SceneManager.FindObjectOfType<Marker>();
+    }
+
+    [Fact]
+    public void Single_load_replaces_scenes_but_keeps_surviving_objects()
+    {
+        SceneManager.RegisterScene("A", _ => new SceneObject("fromA").AddComponent<Marker>());
+        SceneManager.RegisterScene("B", _ => new SceneObject("fromB"));
+        SceneManager.LoadSceneNow("A");
+        var survivor = new SceneObject("survivor");
+        SceneObject.DontDestroyOnLoad(survivor);
+        var fromA = SceneManager.FindObjectOfType<Marker>()!.SceneObject;
+
+        SceneManager.LoadScene("B");
+        Assert.True(fromA.IsAlive());
+        host.Step();
+
+        Assert.False(fromA.IsAlive());
+        Assert.True(survivor.IsAlive());
+        Assert.Equal("B", SceneManager.GetActiveScene()!.Name);
+    }
+
+    [Fact]
+    public void Additive_load_keeps_the_active_scene_and_raises_the_loaded_event()
+    {
+        SceneManager.RegisterScene("Game", _ => new SceneObject("game"));
+        SceneManager.RegisterScene("GUI", _ => new SceneObject("gui").AddComponent<Marker>());
+        SceneManager.LoadSceneNow("Game");
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+
+        SceneManager.LoadScene("GUI", LoadSceneMode.Additive);
+        host.Step();
+
+        Assert.Equal(["GUI"], loaded);
+        Assert.Equal("Game", SceneManager.GetActiveScene()!.Name);
+        Assert.NotNull(SceneManager.FindObjectOfType<Marker>());
+
+        SceneManager.UnloadScene("GUI");
+        host.Step();
+        Assert.Null(SceneManager.FindObjectOfType<Marker>());
+    }
+
+    [Fact]
+    public void A_scene_wakes_its_objects_after_the_whole_scene_is_built()
+    {
+        Marker? first = null;
+        SceneManager.RegisterScene("S", _ =>
+        {
+            first = new SceneObject("one").AddComponent<Marker>();
+            new SceneObject("two").AddComponent<Marker>();
+        });
+        SceneManager.LoadSceneNow("S");
+        Assert.Same(first, first!.FoundAtAwake);
+    }
+}

@@ -84,7 +84,7 @@ public sealed class ParticleSystemTests
     public void The_same_seed_gives_the_same_particles()
     {
         using var host = new TestHost();
-        Vector2 run()
+        Vector2 Run()
         {
             GameRandom.Seed(42);
             var effect = Burst(5);
@@ -97,7 +97,7 @@ public sealed class ParticleSystemTests
             return list[4].Position;
         }
 
-        Assert.Equal(run(), run());
+        Assert.Equal(Run(), Run());
     }
 
     [Fact]

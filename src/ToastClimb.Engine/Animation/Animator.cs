@@ -246,6 +246,12 @@ public sealed class Animator : Component
         else
         {
             TryTransitions(playing, playingFrom, playingTo);
+            if (next < 0 && current != playing.Index)
+            {
+                // Cut straight to another state: the one left still shows the frame it reached, so a
+                // one-shot that ends on a pose leaves that pose behind for tracks the new state lacks.
+                ApplyState(playing.Index, playingTo, 1f);
+            }
         }
 
         Sample();

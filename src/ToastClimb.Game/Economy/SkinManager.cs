@@ -88,7 +88,13 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
     public List<Skin> GetAffordableSkins(int butter)
     {
         var result = GetNotPurchasedSkins(0);
-        result.RemoveAll(skin => skin.price > butter);
+        for (var i = result.Count - 1; i >= 0; i--)
+        {
+            if (result[i].price > butter)
+            {
+                result.RemoveAt(i);
+            }
+        }
         result.Sort(byPrice);
         return result;
     }

@@ -167,7 +167,8 @@ public static class SoundSynthesizer
                     {
                         shifted += 1f;
                     }
-                    return value - PolyBlep(shifted, step);
+                    // A narrow pulse sits off centre; take its mean out so mixes do not drift.
+                    return value - PolyBlep(shifted, step) - ((2f * duty) - 1f);
                 }
             default:
                 return held;

@@ -243,11 +243,15 @@ public sealed class SoundManager : Component
     {
         var start = source.Volume;
         var t = 0f;
-        while (t < fade)
+        while (true)
         {
-            yield return null;
             t = Math.Clamp(t + Time.deltaTime, 0f, fade);
+            if (t >= fade)
+            {
+                break;
+            }
             source.Volume = start + ((0f - start) * t / fade);
+            yield return null;
         }
         source.Volume = 0f;
         source.Stop();

@@ -153,7 +153,9 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(source.IsPlaying);
         var oneFrame = start / 60f;
         Assert.InRange(source.Volume, (start * 0.5f) - oneFrame - 0.001f, (start * 0.5f) + oneFrame + 0.001f);
-        host.StepSeconds(0.5);
+        host.StepSeconds(0.45);
+        Assert.True(source.IsPlaying);
+        host.StepSeconds(0.1);
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Volume);
         Assert.Same(manager.FindSound("music")!.clip, source.Clip);

@@ -43,9 +43,11 @@ public static class SoundSynthesizer
     }
 
     /// <summary>A complete mono 16-bit RIFF/WAVE file of the samples.</summary>
-    public static byte[] ToWav(float[] samples, int sampleRate)
+    public static byte[] ToWav(float[] samples, int sampleRate) => ToWav(ToPcm16(samples), sampleRate);
+
+    /// <summary>A complete mono 16-bit RIFF/WAVE file of PCM samples.</summary>
+    public static byte[] ToWav(short[] pcm, int sampleRate)
     {
-        var pcm = ToPcm16(samples);
         var dataBytes = pcm.Length * 2;
         var bytes = new byte[44 + dataBytes];
         using (var writer = new BinaryWriter(new MemoryStream(bytes)))

@@ -3,6 +3,7 @@ using ToastClimb.Engine.Audio;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Routines;
+using ToastClimb.Engine.Storage;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Content.Sounds;
 
@@ -76,9 +77,6 @@ public sealed class SoundManager : Component
             return instance!;
         }
     }
-
-    /// <summary>Where the two channel volumes are kept between sessions.</summary>
-    internal static IVolumePreferences VolumePreferences { get; set; } = new MemoryVolumePreferences();
 
     /// <summary>The pooled sources, in pool order.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -259,7 +257,7 @@ public sealed class SoundManager : Component
 
     private static float GetStoredVolume(string label)
     {
-        var stored = VolumePreferences.GetFloat(label, 1f);
+        var stored = Preferences.GetFloat(label, 1f);
         if (float.IsFinite(stored))
         {
             return stored;
@@ -273,7 +271,7 @@ public sealed class SoundManager : Component
         var v = float.IsNaN(volume) ? 1f : Math.Clamp(volume, MinimumVolume, 1f);
         // The channel curve is 20·ln(v), natural log: it falls faster than 20·log10(v), half way is about -14 dB.
         Mixer?.SetFloat(label, 20f * MathF.Log(v));
-        VolumePreferences.SetFloat(label, v);
+        Preferences.SetFloat(label, v);
     }
 
     /// <summary>One entry of the catalogue; <see cref="volume"/> changes at run time through <see cref="SoundVolume"/>.</summary>
@@ -292,26 +290,4 @@ public sealed class SoundManager : Component
         public SoundType Type;
         public AudioMixerGroup? Group;
     }
-}
-
-/// <summary>The part of the preference store the sound manager needs (float values by key).</summary>
-internal interface IVolumePreferences
-{
-    float GetFloat(string key, float defaultValue);
-
-    void SetFloat(string key, float value);
-
-    bool HasKey(string key);
-}
-
-/// <summary>Keeps the volumes in memory only, until the host points the manager at the preference store.</summary>
-internal sealed class MemoryVolumePreferences : IVolumePreferences
-{
-    private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
-
-    public float GetFloat(string key, float defaultValue) => values.GetValueOrDefault(key, defaultValue);
-
-    public void SetFloat(string key, float value) => values[key] = value;
-
-    public bool HasKey(string key) => values.ContainsKey(key);
 }

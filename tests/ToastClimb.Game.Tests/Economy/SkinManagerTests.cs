@@ -84,15 +84,15 @@ public sealed class SkinManagerTests : IDisposable
     public void Selecting_tells_the_player_and_saves_the_choice()
     {
         Skin? worn = null;
-        void onSelected(Skin skin) => worn = skin;
-        SkinManager.SkinSelected += onSelected;
+        void OnSelected(Skin skin) => worn = skin;
+        SkinManager.SkinSelected += OnSelected;
         try
         {
             skins.SelectSkin(skins.Skins[3]);
         }
         finally
         {
-            SkinManager.SkinSelected -= onSelected;
+            SkinManager.SkinSelected -= OnSelected;
         }
         Assert.Same(skins.Skins[3], worn);
         Assert.Equal("Jam", fixture.Manager.SavedData!.SelectedSkin);
@@ -104,10 +104,10 @@ public sealed class SkinManagerTests : IDisposable
     {
         var unlocked = new List<string>();
         var reported = new List<string>();
-        void onUnlocked(AchievementsManager.Achievement achievement) => unlocked.Add(achievement.id);
-        void onReported(string gpgs, string apple) => reported.Add(apple);
-        SkinManager.AllSkinsAchievementUnlocked += onUnlocked;
-        AchievementsManager.UnlockReported += onReported;
+        void OnUnlocked(AchievementsManager.Achievement achievement) => unlocked.Add(achievement.id);
+        void OnReported(string gpgs, string apple) => reported.Add(apple);
+        SkinManager.AllSkinsAchievementUnlocked += OnUnlocked;
+        AchievementsManager.UnlockReported += OnReported;
         try
         {
             skins.BuySkin(skins.Skins[1]);
@@ -118,8 +118,8 @@ public sealed class SkinManagerTests : IDisposable
         }
         finally
         {
-            SkinManager.AllSkinsAchievementUnlocked -= onUnlocked;
-            AchievementsManager.UnlockReported -= onReported;
+            SkinManager.AllSkinsAchievementUnlocked -= OnUnlocked;
+            AchievementsManager.UnlockReported -= OnReported;
         }
         Assert.Equal(["Achievement_AllSkins"], unlocked);
         Assert.Equal(["collect_all_skins"], reported);

@@ -3,6 +3,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Hosting;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.Storage;
 using ToastClimb.Game.Content.Sounds;
 using ToastClimb.Game.Effects;
 
@@ -11,13 +12,13 @@ namespace ToastClimb.Game.Tests.Effects;
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly TestHost host = new();
-    private readonly MemoryVolumePreferences preferences = new();
+    private readonly PreferenceStore preferences = PreferenceStore.InMemory();
 
-    public SoundManagerTests() => SoundManager.VolumePreferences = preferences;
+    public SoundManagerTests() => Preferences.Store = preferences;
 
     public void Dispose()
     {
-        SoundManager.VolumePreferences = new MemoryVolumePreferences();
+        Preferences.Store = PreferenceStore.InMemory();
         host.Dispose();
     }
 

@@ -1,10 +1,75 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using ToastClimb.Engine.Core;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace ToastClimb.Engine.Physics;
 
-/// <summary>Base of the 2D colliders.</summary>
+/// <summary>
+/// Base of the 2D colliders. A collider belongs to the nearest <see cref="Rigidbody2D"/> in its parents;
+/// without one it is static. Its shape follows the transform's lossy scale and is rebuilt when size,
+/// offset, scale or its place under the rigidbody change.
+/// </summary>
 public abstract class Collider2D : Component
 {
     /// <summary>A trigger reports overlaps but does not push bodies apart.</summary>
     public bool IsTrigger;
+
+    [NonSerialized]
+    internal PhysicsWorld? World;
+
+    [NonSerialized]
+    internal int WorldIndex = -1;
+
+    [NonSerialized]
+    internal Body? Body;
+
+    [NonSerialized]
+    internal Fixture? Fixture;
+
+    [NonSerialized]
+    internal Rigidbody2D? Attached;
+
+    [NonSerialized]
+    internal bool OwnsBody;
+
+    [NonSerialized]
+    internal Vector2 ShapePosition;
+
+    [NonSerialized]
+    internal float ShapeRotation;
+
+    [NonSerialized]
+    internal Vector2 ShapeScale;
+
+    [NonSerialized]
+    internal Vector2 BodyPosition;
+
+    [NonSerialized]
+    internal float BodyRotation;
+
+    [NonSerialized]
+    internal int FilterLayer;
+
+    /// <summary>The rigidbody this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => Attached;
+
+    /// <summary>Whether the collider currently has a shape in the physics world.</summary>
+    public bool IsInWorld => Fixture is not null;
+
+    /// <summary>
+    /// Builds the shape in the body's frame: <paramref name="position"/> and <paramref name="rotation"/>
+    /// (radians) place this collider's transform on the body, <paramref name="scale"/> is its lossy scale.
+    /// </summary>
+    internal abstract Shape CreateShape(Vector2 position, float rotation, Vector2 scale);
+
+    /// <summary>Asks the world to rebuild the fixture after a size or offset change.</summary>
+    protected void ShapeChanged() => World?.Rebuild(this);
+
+    protected internal sealed override void OnEnable() => EngineLoop.Current.GetSystem<PhysicsWorld>().AddCollider(this);
+
+    protected internal sealed override void OnDisable() => World?.RemoveCollider(this);
+
+    protected internal sealed override void OnDestroy() => World?.RemoveCollider(this);
 }

@@ -34,7 +34,7 @@ public sealed partial class SaveManager
 
     private static string? PreferenceFolder()
     {
-        var file = Preferences.FilePath;
+        var file = Preferences.Store.Path;
         return file is null ? null : Path.GetDirectoryName(Path.GetFullPath(file));
     }
 }

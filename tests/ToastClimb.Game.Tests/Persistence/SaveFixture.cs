@@ -16,7 +16,6 @@ public sealed class SaveFixture : IDisposable
         PreferencesPath = Path.Combine(Folder, "preferences.json");
         Preferences.Open(PreferencesPath);
         Manager = new SceneObject("SaveManager").AddComponent<SaveManager>();
-        Manager.DataFolder = Folder;
         if (initialize)
         {
             Manager.Initialize();

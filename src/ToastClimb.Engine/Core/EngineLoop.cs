@@ -8,7 +8,8 @@ namespace ToastClimb.Engine.Core;
 
 /// <summary>
 /// The frame loop and the registry of live components. One <see cref="Tick"/> runs: input, fixed steps
-/// (FixedUpdate, physics, contacts, fixed-step routines), Start of new components, Update, routines,
+/// (FixedUpdate, physics, contacts, fixed-step routines), Start of new components, before-update systems
+/// (UI pointer handling), Update, routines,
 /// after-update systems (tweens), LateUpdate, end-of-frame destroys, then pending scene loads.
 /// </summary>
 public sealed class EngineLoop
@@ -30,6 +31,7 @@ public sealed class EngineLoop
     private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
     private readonly Dictionary<Type, IEngineSystem> systemsByType = [];
     private readonly List<IEngineSystem> fixedSystems = [];
+    private readonly List<IEngineSystem> beforeUpdateSystems = [];
     private readonly List<IEngineSystem> afterUpdateSystems = [];
     private readonly List<IEngineSystem> afterLateSystems = [];
     private double fixedAccumulator;
@@ -81,6 +83,7 @@ public sealed class EngineLoop
         var list = system.Phase switch
         {
             SystemPhase.FixedStep => fixedSystems,
+            SystemPhase.BeforeUpdate => beforeUpdateSystems,
             SystemPhase.AfterUpdate => afterUpdateSystems,
             SystemPhase.AfterLateUpdate => afterLateSystems,
             _ => null,
@@ -110,6 +113,7 @@ public sealed class EngineLoop
         RunPendingStarts();
         RunFixedSteps(delta);
         RunPendingStarts();
+        TickSystems(beforeUpdateSystems);
 
         updates.Compact();
         for (var i = 0; i < updates.Count; i++)

@@ -6,6 +6,9 @@ public enum SystemPhase
     /// <summary>Once per physics step, after the FixedUpdate hooks.</summary>
     FixedStep,
 
+    /// <summary>Once per frame, after the fixed steps and Starts and before Update (UI pointer handling).</summary>
+    BeforeUpdate,
+
     /// <summary>Once per frame, after Update and the routines.</summary>
     AfterUpdate,
 

@@ -14,7 +14,7 @@ public enum DrawKind
     /// <summary>A line of text of height <see cref="DrawCommand.FontSize"/> anchored by <see cref="DrawCommand.Alignment"/>.</summary>
     Text,
 
-    /// <summary>A thick line segment from <see cref="DrawCommand.Position"/> to <see cref="DrawCommand.End"/>.</summary>
+    /// <summary>A line segment from <see cref="DrawCommand.Position"/> to <see cref="DrawCommand.End"/>, <see cref="DrawCommand.Size"/>.X thick.</summary>
     Line,
 }
 
@@ -26,8 +26,13 @@ public enum TextAlignment
 }
 
 /// <summary>
-/// One thing to draw. World commands use world units with y up; screen commands use canvas pixels
-/// with y up from the bottom-left.
+/// One thing to draw. World commands use world units with y up. Screen commands (the UI) are already in
+/// screen pixels with y up from the bottom-left, so the host draws them as they are: a screen sprite or
+/// rectangle is centred on <see cref="Position"/> with <see cref="Size"/> its full pixel size (the sprite's
+/// pivot is not used) and turned by <see cref="Rotation"/> about its centre; a sprite shows only its left
+/// <see cref="Fill"/> fraction; screen text has <see cref="FontSize"/> in screen pixels and its
+/// <see cref="Position"/> is the anchor on the text's vertical middle, at its left edge, centre or right edge
+/// as <see cref="Alignment"/> says.
 /// </summary>
 public struct DrawCommand
 {

@@ -93,7 +93,7 @@ public sealed class RenderSystem : IEngineSystem
     }
 }
 
-/// <summary>A source of screen-space draw commands in canvas pixels.</summary>
+/// <summary>A source of screen-space draw commands in screen pixels, y up.</summary>
 public interface IScreenLayer
 {
     void Emit(DrawList list);

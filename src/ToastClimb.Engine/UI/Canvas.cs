@@ -18,6 +18,8 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top.</summary>
     public int SortingOrder;
 
+    internal int RegistrationIndex = -1;
+
     /// <summary>Screen pixels per canvas pixel.</summary>
     public float ScaleFactor
     {
@@ -38,4 +40,8 @@ public sealed class Canvas : Component
             return new Vector2(Screen.Width / scale, Screen.Height / scale);
         }
     }
+
+    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<UiSystem>().Register(this);
+
+    protected internal override void OnDisable() => EngineLoop.Current.GetSystem<UiSystem>().Unregister(this);
 }

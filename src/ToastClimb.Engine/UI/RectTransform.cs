@@ -26,19 +26,27 @@ public sealed class RectTransform : Component
         AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>The parent's rectangle in canvas pixels: the parent RectTransform's, else the canvas's.</summary>
+    /// <summary>
+    /// The parent's rectangle in canvas pixels: the nearest ancestor RectTransform's (plain objects in between
+    /// pass it through), else the canvas's.
+    /// </summary>
     public Rect ParentRect
     {
         get
         {
-            var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-            if (parent is not null)
+            for (var ancestor = Transform.Parent; ancestor is not null; ancestor = ancestor.Parent)
             {
-                return parent.CanvasRect;
+                var owner = ancestor.SceneObject;
+                if (owner.GetComponent<RectTransform>() is { } parent)
+                {
+                    return parent.CanvasRect;
+                }
+                if (owner.GetComponent<Canvas>() is { } parentCanvas)
+                {
+                    return CanvasRectOf(parentCanvas);
+                }
             }
-            var canvas = SceneObject.GetComponentInParent<Canvas>();
-            var size = canvas?.Size ?? new Vector2(1080f, 1920f);
-            return new Rect(0f, 0f, size.X, size.Y);
+            return new Rect(0f, 0f, 1080f, 1920f);
         }
     }
 
@@ -49,22 +57,33 @@ public sealed class RectTransform : Component
         {
             if (SceneObject.GetComponent<Canvas>() is { } canvas)
             {
-                return new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
+                return CanvasRectOf(canvas);
             }
-            var parent = ParentRect;
-            var minX = parent.X + parent.Width * AnchorMin.X;
-            var maxX = parent.X + parent.Width * AnchorMax.X;
-            var minY = parent.Y + parent.Height * AnchorMin.Y;
-            var maxY = parent.Y + parent.Height * AnchorMax.Y;
-            var width = maxX - minX + SizeDelta.X;
-            var height = maxY - minY + SizeDelta.Y;
-            // The anchored position is measured from the point of the anchor box that matches the pivot.
-            var referenceX = minX + (maxX - minX) * Pivot.X;
-            var referenceY = minY + (maxY - minY) * Pivot.Y;
-            var pivotX = referenceX + AnchoredPosition.X;
-            var pivotY = referenceY + AnchoredPosition.Y;
-            return new Rect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+            return ComputeRect(ParentRect);
         }
+    }
+
+    /// <summary>This rectangle inside a given parent rectangle, so a layout walk need not climb the tree.</summary>
+    internal Rect ComputeRect(Rect parent)
+    {
+        var minX = parent.X + parent.Width * AnchorMin.X;
+        var maxX = parent.X + parent.Width * AnchorMax.X;
+        var minY = parent.Y + parent.Height * AnchorMin.Y;
+        var maxY = parent.Y + parent.Height * AnchorMax.Y;
+        var width = maxX - minX + SizeDelta.X;
+        var height = maxY - minY + SizeDelta.Y;
+        // The anchored position is measured from the point of the anchor box that matches the pivot.
+        var referenceX = minX + (maxX - minX) * Pivot.X;
+        var referenceY = minY + (maxY - minY) * Pivot.Y;
+        var pivotX = referenceX + AnchoredPosition.X;
+        var pivotY = referenceY + AnchoredPosition.Y;
+        return new Rect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+    }
+
+    private static Rect CanvasRectOf(Canvas canvas)
+    {
+        var size = canvas.Size;
+        return new Rect(0f, 0f, size.X, size.Y);
     }
 
     /// <summary>Width and height of this rectangle.</summary>

@@ -1,0 +1,28 @@
+namespace ToastClimb.Engine.Animation;
+
+/// <summary>A state of an animator controller: a clip played at a speed, looping as the clip says unless overridden.</summary>
+public sealed class AnimatorState
+{
+    internal AnimatorState(int index, string name, AnimationClip clip, float speed, bool? loop)
+    {
+        Index = index;
+        Name = name;
+        Clip = clip;
+        Speed = speed;
+        LoopOverride = loop;
+    }
+
+    public string Name { get; }
+
+    public AnimationClip Clip { get; }
+
+    public float Speed { get; }
+
+    public bool? LoopOverride { get; }
+
+    public bool IsLooping => LoopOverride ?? Clip.Loop;
+
+    internal int Index { get; }
+
+    internal List<AnimatorTransition> Transitions { get; } = [];
+}

@@ -1,0 +1,353 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using ToastClimb.Engine.Logging;
+
+namespace ToastClimb.Engine.Storage;
+
+/// <summary>
+/// Typed key/value preferences kept in one JSON file. The file is an object of key → typed entry:
+/// <code>{ "bestScore": { "type": "int", "value": 120 }, "volume": { "type": "float", "value": 0.8 },
+///   "language": { "type": "string", "value": "en" } }</code>
+/// Floats that JSON cannot hold as numbers are written as the strings "NaN", "Infinity" and "-Infinity".
+/// Saving writes a temporary file next to the target, flushes it to disk and renames it over the target,
+/// so a crash leaves either the old or the new file. A file that cannot be read is moved aside under a
+/// name that says it is damaged, reported through the log, and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private const string AppFolderName = "ToastClimb";
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private bool savingBlocked;
+
+    private PreferenceStore(string? path) => Path = path;
+
+    /// <summary>The file this store reads and writes; null for a store that lives only in memory.</summary>
+    public string? Path { get; }
+
+    /// <summary>Whether something changed since the last load or save.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => entries.Count;
+
+    /// <summary>A store with no file, for tests and for running before the host opened the real one.</summary>
+    public static PreferenceStore InMemory() => new(null);
+
+    /// <summary>Loads <paramref name="path"/>; a missing file gives an empty store, a damaged one is moved aside.</summary>
+    public static PreferenceStore Open(string path)
+    {
+        var store = new PreferenceStore(System.IO.Path.GetFullPath(path));
+        store.Load();
+        return store;
+    }
+
+    /// <summary>
+    /// The folder for the game's files: $XDG_DATA_HOME/ToastClimb or ~/.local/share/ToastClimb on Linux,
+    /// %APPDATA%/ToastClimb on Windows, ~/Library/Application Support/ToastClimb on macOS.
+    /// </summary>
+    public static string DefaultDataFolder()
+    {
+        var platform = RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? DataPlatform.Windows
+            : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? DataPlatform.MacOS
+            : DataPlatform.Linux;
+        return DefaultDataFolder(
+            platform,
+            Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+    }
+
+    internal static string DefaultDataFolder(DataPlatform platform, Func<string, string?> environment, string home, string appData)
+    {
+        switch (platform)
+        {
+            case DataPlatform.Windows:
+                var roaming = environment("APPDATA");
+                return System.IO.Path.Combine(string.IsNullOrEmpty(roaming) ? appData : roaming, AppFolderName);
+            case DataPlatform.MacOS:
+                return System.IO.Path.Combine(home, "Library", "Application Support", AppFolderName);
+            default:
+                // The XDG rules say a relative value is invalid and must be ignored.
+                var dataHome = environment("XDG_DATA_HOME");
+                var root = !string.IsNullOrEmpty(dataHome) && System.IO.Path.IsPathRooted(dataHome)
+                    ? dataHome
+                    : System.IO.Path.Combine(home, ".local", "share");
+                return System.IO.Path.Combine(root, AppFolderName);
+        }
+    }
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none of that type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out var entry) && entry.Kind == EntryKind.Int ? entry.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out var entry) && entry.Kind == EntryKind.Float ? entry.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var entry) && entry.Kind == EntryKind.String ? entry.StringValue! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(EntryKind.String, 0, 0f, value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count > 0)
+        {
+            entries.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>Writes the file crash-safely; false (and an error in the log) when it could not be written.</summary>
+    public bool Save()
+    {
+        if (Path is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        if (savingBlocked)
+        {
+            Log.Error($"Preferences not saved to {Path}: the damaged file there could not be moved aside, so it is left untouched.");
+            return false;
+        }
+        var temp = Path + ".tmp";
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    Write(writer);
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, Path, overwrite: true);
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be saved to {Path}: {exception.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>Saves only when something changed; for the host to call at exit.</summary>
+    public bool SaveIfDirty() => !IsDirty || Save();
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var existing) && existing == entry)
+        {
+            return;
+        }
+        entries[key] = entry;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        var path = Path!;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable but maybe intact: never overwrite it.
+            savingBlocked = true;
+            Log.Error($"Preferences file {path} could not be opened ({exception.Message}); starting with empty preferences and leaving the file untouched.");
+            return;
+        }
+        try
+        {
+            Parse(bytes, entries);
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException)
+        {
+            entries.Clear();
+            MoveAside(path, exception.Message);
+        }
+    }
+
+    private void MoveAside(string path, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var i = 1; File.Exists(target); i++)
+        {
+            target = $"{path}.damaged-{stamp}-{i}";
+        }
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            savingBlocked = true;
+            Log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved to {target} ({exception.Message}); starting with empty preferences and leaving the file untouched.");
+            return;
+        }
+        Log.Error($"Preferences file {path} is damaged ({reason}); moved it to {target} and started with empty preferences.");
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"expected an object at the top, found {root.ValueKind}");
+        }
+        foreach (var property in root.EnumerateObject())
+        {
+            into[property.Name] = ParseEntry(property.Name, property.Value);
+        }
+    }
+
+    private static Entry ParseEntry(string key, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object
+            || !element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !element.TryGetProperty("value", out var value))
+        {
+            throw new FormatException($"entry \"{key}\" is not {{\"type\": ..., \"value\": ...}}");
+        }
+        switch (type.GetString())
+        {
+            case "int":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var intValue))
+                {
+                    return new Entry(EntryKind.Int, intValue, 0f, null);
+                }
+                break;
+            case "float":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var floatValue) && float.IsFinite(floatValue))
+                {
+                    return new Entry(EntryKind.Float, 0, floatValue, null);
+                }
+                if (value.ValueKind == JsonValueKind.String && TryParseSpecialFloat(value.GetString(), out floatValue))
+                {
+                    return new Entry(EntryKind.Float, 0, floatValue, null);
+                }
+                break;
+            case "string":
+                if (value.ValueKind == JsonValueKind.String)
+                {
+                    return new Entry(EntryKind.String, 0, 0f, value.GetString());
+                }
+                break;
+            default:
+                throw new FormatException($"entry \"{key}\" has unknown type \"{type.GetString()}\"");
+        }
+        throw new FormatException($"entry \"{key}\" has a value that is not a valid {type.GetString()}");
+    }
+
+    private static bool TryParseSpecialFloat(string? text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return text is "NaN" or "Infinity" or "-Infinity";
+    }
+
+    private void Write(Utf8JsonWriter writer)
+    {
+        var keys = new List<string>(entries.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        writer.WriteStartObject();
+        foreach (var key in keys)
+        {
+            var entry = entries[key];
+            writer.WriteStartObject(key);
+            switch (entry.Kind)
+            {
+                case EntryKind.Int:
+                    writer.WriteString("type", "int");
+                    writer.WriteNumber("value", entry.IntValue);
+                    break;
+                case EntryKind.Float:
+                    writer.WriteString("type", "float");
+                    if (float.IsFinite(entry.FloatValue))
+                    {
+                        writer.WriteNumber("value", entry.FloatValue);
+                    }
+                    else
+                    {
+                        writer.WriteString("value", float.IsNaN(entry.FloatValue) ? "NaN" : entry.FloatValue > 0f ? "Infinity" : "-Infinity");
+                    }
+                    break;
+                default:
+                    writer.WriteString("type", "string");
+                    writer.WriteString("value", entry.StringValue);
+                    break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the temporary preferences file {path}: {exception.Message}");
+        }
+    }
+
+    private enum EntryKind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(EntryKind Kind, int IntValue, float FloatValue, string? StringValue);
+}
+
+/// <summary>The operating systems whose data folder conventions <see cref="PreferenceStore.DefaultDataFolder()"/> knows.</summary>
+internal enum DataPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,8 @@
+namespace ToastClimb.Engine.UI;
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

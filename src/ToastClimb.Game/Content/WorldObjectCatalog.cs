@@ -1,0 +1,31 @@
+using ToastClimb.Engine.Core;
+
+namespace ToastClimb.Game.Content;
+
+/// <summary>
+/// Builders of the objects that chunks place by kind. Each subsystem registers its kinds once at start;
+/// the chunk builder asks for them by the names the content files use.
+/// </summary>
+public static class WorldObjectCatalog
+{
+    private static readonly Dictionary<string, Func<Transform, WorldObjectSpec, SceneObject>> builders = new(StringComparer.Ordinal);
+
+    public static IEnumerable<string> Kinds => builders.Keys;
+
+    public static void Register(string kind, Func<Transform, WorldObjectSpec, SceneObject> builder) => builders[kind] = builder;
+
+    public static bool IsKnown(string kind) => builders.ContainsKey(kind);
+
+    /// <summary>Builds the object under <paramref name="parent"/> at the spec's local position and rotation.</summary>
+    public static SceneObject Build(Transform parent, WorldObjectSpec spec)
+    {
+        if (!builders.TryGetValue(spec.Kind, out var builder))
+        {
+            throw new InvalidOperationException($"No builder for world object kind '{spec.Kind}'");
+        }
+        var built = builder(parent, spec);
+        built.Transform.LocalPosition = new System.Numerics.Vector3(spec.Position, built.Transform.LocalPosition.Z);
+        built.Transform.LocalRotation = spec.Rotation;
+        return built;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using System.Numerics;
+using ToastClimb.Engine.Animation;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Routines;
+using ToastClimb.Game.Player;
+
+namespace ToastClimb.Game.Effects;
+
+/// <summary>The fever overlay: follows the camera while the flight lasts, then fades out and removes itself.</summary>
+public sealed class FeverVFX : Component
+{
+    public const string OffBool = "Off";
+
+    public Animator? feverBackgroundAnimator;
+    public SceneObject? toastVFX;
+    public ParticleSystem? feverBackgroundParticles;
+    public ParticleSystem? feverToastParticles;
+    public bool durationBackgroundVFX;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        feverBackgroundParticles?.Play();
+        feverToastParticles?.Play();
+        while (durationBackgroundVFX)
+        {
+            yield return null;
+        }
+        feverBackgroundAnimator?.SetBool(OffBool, true);
+        feverBackgroundParticles?.Stop(clear: false);
+        feverToastParticles?.Stop(clear: false);
+        yield return Wait.Seconds(1f);
+        Destroy(SceneObject);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Camera.Main is { } camera)
+        {
+            var view = camera.Transform.Position;
+            Transform.Position = new Vector3(view.X, view.Y, 0f);
+        }
+        if (toastVFX is not null && PlayerController.HasInstance())
+        {
+            toastVFX.Transform.Position = PlayerController.Instance.Transform.Position;
+        }
+    }
+}

@@ -1,0 +1,299 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Storage;
+using ToastClimb.Game.Foundation;
+
+namespace ToastClimb.Game.Persistence;
+
+/// <summary>
+/// Owns the live save record: loads it from the preference store and the cloud, merges the two, and
+/// writes it back to both on request. One operation at a time; an overlapping one is refused, never queued.
+/// </summary>
+public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
+{
+    public const string SaveGameKey = "SaveGame";
+    public const string DamagedSaveGameKey = "SaveGame.damaged";
+    public const string TutorialKey = "tutorial";
+    private const string Prefix = "Save Manager: ";
+
+    private readonly Action<byte[], TimeSpan> onCloudOpened;
+    private readonly Action onCloudFailed;
+    private bool stepRunning;
+    private bool loadedLocal;
+    private bool loadedCloud;
+
+    public SaveManager()
+    {
+        onCloudOpened = OnCloudOpened;
+        onCloudFailed = OnCloudFailed;
+    }
+
+    public enum State
+    {
+        Disabled = 0,
+        Initialized = 1,
+        Loading = 2,
+        Loaded = 3,
+        Saving = 4,
+    }
+
+    /// <summary>Raised at the end of every completed load; the argument tells whether the cloud record was loaded.</summary>
+    public event Action<bool>? OnDataLoaded;
+
+    /// <summary>The live record, changed in place by every subsystem; absent until the first load completes.</summary>
+    public SaveGame? Data { get; private set; }
+
+    /// <summary>The record as it stood after the last completed load or save.</summary>
+    public SaveGame? SavedData { get; private set; }
+
+    public State CurrentState { get; private set; } = State.Disabled;
+
+    /// <summary>The cloud saved game; offline until sign-in is wired in.</summary>
+    public ICloudSaveClient CloudClient { get; set; } = OfflineCloudSaveClient.Instance;
+
+    /// <summary>Folder where a damaged local record is kept as a file; by default the preference file's folder.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>Whether the full tutorial starts; once it is false it stays false on this device.</summary>
+    public bool StartOnTutorial
+    {
+        get
+        {
+            var result = Preferences.GetInt(TutorialKey, 1) == 1
+                && (Data is null || (Data.HighScore < 15 && Data.RunsCount < 4));
+            Preferences.SetInt(TutorialKey, result ? 1 : 0);
+            Preferences.Save();
+            return result;
+        }
+    }
+
+    public void Initialize()
+    {
+        if (CurrentState != State.Disabled)
+        {
+            Print("Cancelling initialization. Save Manager already initialized.");
+            return;
+        }
+        CurrentState = State.Initialized;
+        Print("Save Manager initialized.");
+    }
+
+    /// <summary>
+    /// Loads and merges the local and cloud records. <paramref name="callback"/> gets (loadedLocal, loadedCloud),
+    /// or (false, false) when the load is refused. Completes inside the call when the cloud answers at once.
+    /// </summary>
+    public void Load(Action<bool, bool>? callback = null)
+    {
+        if (CurrentState == State.Disabled)
+        {
+            Print("Cancelling load operation. Save Manager is disabled.");
+            callback?.Invoke(false, false);
+            return;
+        }
+        if (CurrentState is State.Loading or State.Saving)
+        {
+            Print("Cancelling load operation. Save Manager is doing other operation.");
+            callback?.Invoke(false, false);
+            return;
+        }
+        StartRoutine(LoadRoutine(callback));
+    }
+
+    /// <summary>Merges the last saved copy in, then writes the record locally and to the cloud.</summary>
+    public void Save()
+    {
+        switch (CurrentState)
+        {
+            case State.Disabled:
+                Print("Cancelling save operation. Save Manager is disabled.");
+                return;
+            case State.Initialized:
+                Print("Cancelling save operation, have not loaded any save file yet.");
+                return;
+            case State.Loading:
+            case State.Saving:
+                Print("Cancelling save operation. Save Manager is doing other operation.");
+                return;
+        }
+        Print("Attempting to save game.");
+        CurrentState = State.Saving;
+        var merged = Data!;
+        merged.MergeWith(SavedData!);
+        var json = SaveGameJson.Serialize(merged);
+        WriteLocal(json);
+        Print("Saving to cloud.");
+        CloudClient.Save(Encoding.ASCII.GetBytes(json), TimeSpan.FromSeconds(merged.PlayTime), false, success =>
+        {
+            Print(success ? "Succesfully saved to cloud." : "Failed saving to cloud.");
+            CurrentState = State.Loaded;
+            PrintSaveFile("Saved", merged);
+        });
+        Data = merged.Clone();
+        SavedData = Data.Clone();
+    }
+
+    /// <summary>Debug: replaces the live record by a new one and writes it to one store only.</summary>
+    public void ClearSaveFile(bool onlyLocal)
+    {
+        Print("Clearing save file.");
+        Data = SaveGame.CreateNewSaveFile();
+        var json = SaveGameJson.Serialize(Data);
+        if (onlyLocal)
+        {
+            WriteLocal(json);
+            Print("Cleared local save file.");
+            return;
+        }
+        CloudClient.Save(Encoding.ASCII.GetBytes(json), TimeSpan.Zero, true, success =>
+            Print(success ? "Cleared cloud save file." : "Failed to clear cloud save file."));
+    }
+
+    /// <summary>Writes the record to the log as one multi-line text.</summary>
+    public static void PrintSaveFile(string header, SaveGame record) => Log.Info(FormatSaveFile(header, record));
+
+    internal static string FormatSaveFile(string header, SaveGame record)
+    {
+        var text = new StringBuilder();
+        var invariant = CultureInfo.InvariantCulture;
+        text.Append(header).Append(" Save File: \n Highscore: ").Append(record.HighScore.ToString(invariant))
+            .Append("\n Coins: ").Append(record.Coins.ToString(invariant))
+            .Append("\n Lives: ").Append(record.Lives.ToString(invariant))
+            .Append("\n SelectedSkin: ").Append(record.SelectedSkin)
+            .Append("\n PlayTime: ").Append(record.PlayTime.ToString(invariant))
+            .Append("\n LevelsPlayed: ").Append(record.LevelsPlayed.ToString(invariant))
+            .Append("\n MaxLevelReached: ").Append(record.MaxLevelReached.ToString(invariant))
+            .Append("\n MaxCoinsOnRun: ").Append(record.MaxCoinsOnRun.ToString(invariant))
+            .Append("\n OpenGameCount: ").Append(record.OpenGameCount.ToString(invariant))
+            .Append("\n FeversPickedUp: ").Append(record.FeversPickedUp.ToString(invariant))
+            .Append("\n RunsCount: ").Append(record.RunsCount.ToString(invariant))
+            .Append("\n FinishedRunsCount: ").Append(record.RunsFinishedCount.ToString(invariant))
+            .Append("\n AlreadyGivenGift: ").Append(record.AlreadyGiftSkin ? "True" : "False")
+            .Append("\n AlreadyRatedUs: ").Append(record.AlreadyRatedUs ? "True" : "False")
+            .Append("\n AlreadyShownUpdates: ").Append(record.AlreadyShownUpdates ? "True" : "False")
+            .Append("\n DateLastRunFinished: ").Append(record.DateLastRunFinished);
+        return text.ToString();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        Initialize();
+    }
+
+    private IEnumerator LoadRoutine(Action<bool, bool>? callback)
+    {
+        Print("Loading saved game.");
+        CurrentState = State.Loading;
+        loadedLocal = false;
+        loadedCloud = false;
+        stepRunning = true;
+        LoadLocal();
+        while (stepRunning)
+        {
+            yield return null;
+        }
+        stepRunning = true;
+        Print("Loading from cloud.");
+        CloudClient.Load(onCloudOpened, onCloudFailed);
+        while (stepRunning)
+        {
+            yield return null;
+        }
+        CurrentState = State.Loaded;
+        callback?.Invoke(loadedLocal, loadedCloud);
+        OnDataLoaded?.Invoke(loadedCloud);
+        PrintSaveFile("Loaded", Data!);
+    }
+
+    private void LoadLocal()
+    {
+        Print("Loading local game.");
+        var text = Preferences.HasKey(SaveGameKey) ? Preferences.GetString(SaveGameKey, string.Empty) : null;
+        if (SaveGameJson.TryParse(text, out var record))
+        {
+            Print("Success loading local save.");
+            SetLoadedFile(record!);
+            loadedLocal = true;
+        }
+        else
+        {
+            if (!string.IsNullOrWhiteSpace(text))
+            {
+                KeepDamagedAside(text);
+            }
+            Print("Failed loading local save. Creating a new save file.");
+            SetLoadedFile(SaveGame.CreateNewSaveFile());
+            loadedLocal = false;
+        }
+        stepRunning = false;
+    }
+
+    private void OnCloudOpened(byte[] data, TimeSpan playedTime)
+    {
+        Print("Got save from Google Play Services.");
+        if (DecodeDownloadedSaveFile(data, out var record))
+        {
+            Print("Success loading from cloud.");
+            SetLoadedFile(record!);
+            loadedCloud = true;
+        }
+        else
+        {
+            Print("Failed to load from cloud. Keep local save.");
+            loadedCloud = false;
+        }
+        stepRunning = false;
+    }
+
+    private void OnCloudFailed()
+    {
+        Print("Failed downloading save from Google Play Services.");
+        Print("Failed to load from cloud. Keep local save.");
+        loadedCloud = false;
+        stepRunning = false;
+    }
+
+    private static bool DecodeDownloadedSaveFile(byte[] data, out SaveGame? record)
+    {
+        record = null;
+        Print("Decoding downloaded file.");
+        var text = Encoding.ASCII.GetString(data);
+        if (text.Length == 0)
+        {
+            Print("Downloaded save file is empty. cancelling.");
+            return false;
+        }
+        if (!SaveGameJson.TryParse(text, out record))
+        {
+            Print("Failed decoding GPS saved game.");
+            return false;
+        }
+        Print("Decoded save succesfully.");
+        return true;
+    }
+
+    private void SetLoadedFile(SaveGame record)
+    {
+        if (Data is null)
+        {
+            Data = record;
+        }
+        else
+        {
+            Data.MergeWith(record);
+        }
+        SavedData = Data.Clone();
+    }
+
+    private static void WriteLocal(string json)
+    {
+        Preferences.SetString(SaveGameKey, json);
+        // Flushed at once: a record that only lives in memory is lost when the app is killed.
+        Preferences.Save();
+        Print("Saved local game.");
+    }
+
+    private static void Print(string message) => Log.Info(Prefix + message);
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using ToastClimb.Engine.Animation;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Routines;
+using ToastClimb.Engine.Timing;
+using ToastClimb.Game.Economy;
+
+namespace ToastClimb.Game.Player;
+
+/// <summary>
+/// The toaster under the toast. When the toast jumps off it recoils, then drops out of the picture and
+/// is destroyed; it tells its controller before it goes.
+/// </summary>
+public sealed class PlayerBox : Component
+{
+    public const string AppearState = "animBoxAppear";
+    public const string FallState = "animBoxFall";
+    public const string FallingBool = "Falling";
+    public const string BurningBool = "Burning";
+    private const float FallTime = 2f;
+    private const float SideJumpAngle = 80f;
+
+    public SpriteRenderer? Front;
+    public SpriteRenderer? Back;
+    public SceneObject? graphic;
+    public Curve recoilAnimation = Curve.Constant(0f);
+    public Curve fallAnimation = Curve.Linear(0f, 0f, 1f, -1f);
+    public float recoilHeight = 0.3f;
+    public float mass = 12f;
+    public float duration = 0.25f;
+    public Animator? animator;
+
+    public bool burn;
+    public PlayerController? player;
+
+    private Routine? fallRoutine;
+
+    public bool IsFalling => fallRoutine is { IsDone: false };
+
+    public void AppearAnim() => animator?.Play(AppearState, 0, 0f);
+
+    public void SetSkin(Skin? skin)
+    {
+        if (skin is null)
+        {
+            return;
+        }
+        if (Front is not null)
+        {
+            Front.Sprite = skin.ToasterFront;
+        }
+        if (Back is not null)
+        {
+            Back.Sprite = skin.ToasterBack;
+        }
+    }
+
+    public void SetBurning(bool burning) => animator?.SetBool(BurningBool, burning);
+
+    /// <summary>The toast jumped off at <paramref name="angle"/> degrees from vertical: recoil, then fall.</summary>
+    public void Jump(float angle) => fallRoutine = StartRoutine(JumpRoutine(angle));
+
+    /// <summary>Drops the box out at once; used for every box when the toast dies.</summary>
+    public void DisableBox()
+    {
+        fallRoutine?.Stop();
+        fallRoutine = null;
+        animator?.Play(FallState, 0, 0.99f);
+    }
+
+    /// <summary>Leaves the controller's list first, so a clean-up loop sees the list shrink.</summary>
+    public void DestroyBox()
+    {
+        player?.PlayerBoxDestroyed(this);
+        Destroy(SceneObject);
+    }
+
+    public void BringBack()
+    {
+        if (Front is not null)
+        {
+            Front.SortingOrder = 0;
+        }
+    }
+
+    public void BringBackAtAll()
+    {
+        if (Front is not null)
+        {
+            Front.SortingOrder = -2;
+        }
+        if (Back is not null)
+        {
+            Back.SortingOrder = -3;
+        }
+    }
+
+    private IEnumerator JumpRoutine(float angle)
+    {
+        var target = graphic?.Transform ?? Transform;
+        var start = target.Position;
+        var t = 0f;
+        if (angle > SideJumpAngle)
+        {
+            BringBack();
+        }
+        while (t < duration)
+        {
+            t = MathF.Min(t + Time.deltaTime, duration);
+            target.Position = start + Vector3.UnitY * recoilAnimation.Evaluate(t / duration) * recoilHeight;
+            yield return null;
+        }
+        fallRoutine = StartRoutine(Fall(FallTime));
+    }
+
+    private IEnumerator Fall(float time)
+    {
+        var t = 0f;
+        var start = Transform.Position;
+        animator?.SetBool(FallingBool, true);
+        BringBackAtAll();
+        while (t < time)
+        {
+            // Twice the frame time: a 2 s fall takes about one second.
+            t = MathF.Min(t + 2f * Time.deltaTime, time);
+            Transform.Position = start + Vector3.UnitY * fallAnimation.Evaluate(t / time) * mass;
+            yield return null;
+        }
+        fallRoutine = null;
+        DestroyBox();
+    }
+}

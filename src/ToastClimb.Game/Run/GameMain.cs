@@ -1,0 +1,442 @@
+using System.Collections;
+using System.Numerics;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Tweens;
+using ToastClimb.Game.Economy;
+using ToastClimb.Game.Effects;
+using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Level;
+using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Player;
+
+namespace ToastClimb.Game.Run;
+
+/// <summary>
+/// The run-flow controller of the game scene: the start sequence, the set-up of a run, the score loop,
+/// death, revives, game over and the return to the menu. Static state is the memory of the process.
+/// </summary>
+public sealed partial class GameMain : Component
+{
+    public const string GameSceneName = "SceneGame";
+    public const string MusicSound = "music";
+
+    /// <summary>The visible half-width of the camera is this fraction of its scene size on every screen.</summary>
+    private const float ReferenceAspect = 0.6666667f;
+
+    public static GameMain? instance;
+    public static int sessionRunCount;
+    public static bool tutorial;
+    public static bool idleTutorial = true;
+    public static bool playedTitleScreenAnimation;
+    public static bool newSkinAffordablePushNotification;
+    public static int PlaysSinceLastWatchedAd;
+
+    public PlayerController? player;
+    public GameCamera? gameCamera;
+    public ChunkManager? chunkManager;
+    public AspectRatioManager.AspectType aspectRatio;
+    public readonly RunData runData = new();
+    public bool onRun;
+    public bool die;
+    public bool ready;
+    public Vector3 playerStartPosition;
+
+    private Action? onJumpAtRevive;
+    private Tweener? cameraSpeedTween;
+
+    public bool IsPlayingSession => onRun && !die;
+
+    /// <summary>Restores the process-wide state of a fresh start; for tests and the headless soak.</summary>
+    internal static void ResetProcessState()
+    {
+        instance = null;
+        sessionRunCount = 0;
+        tutorial = false;
+        idleTutorial = true;
+        playedTitleScreenAnimation = false;
+        newSkinAffordablePushNotification = false;
+        PlaysSinceLastWatchedAd = 0;
+    }
+
+    protected override void Awake()
+    {
+        Time.targetFrameRate = 60;
+        aspectRatio = AspectRatioManager.GetAspectRatio();
+        var camera = Camera.Main;
+        if (camera is not null)
+        {
+            camera.OrthographicSize *= ReferenceAspect / camera.Aspect;
+        }
+        instance = this;
+        player = FindObjectOfType<PlayerController>();
+        gameCamera = FindObjectOfType<GameCamera>();
+        chunkManager = Transform.Find("ChunkManager")?.SceneObject.GetComponent<ChunkManager>();
+        onJumpAtRevive = OnJumpAtRevive;
+        SoundManager.Instance.StopSound(MusicSound);
+    }
+
+    protected override void Start() => StartRoutine(StartSequence());
+
+    protected override void OnDestroy()
+    {
+        if (SaveManager.HasInstance())
+        {
+            SaveManager.Instance.OnDataLoaded -= UpdateGameData;
+        }
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        var saveManager = SaveManager.HasInstance() ? SaveManager.Instance : null;
+        if (saveManager is { Data: { } data } && saveManager.CurrentState is SaveManager.State.Loaded or SaveManager.State.Saving)
+        {
+            data.PlayTime += Time.deltaTime;
+        }
+    }
+
+    private IEnumerator StartSequence()
+    {
+        Time.timeScale = 1f;
+        if (SaveManager.HasInstance())
+        {
+            SaveManager.Instance.OnDataLoaded += UpdateGameData;
+        }
+        idleTutorial = true;
+        player?.SetSkin(SelectedSkin());
+        chunkManager?.SceneObject.SetActive(true);
+        yield return null;
+        yield return null;
+
+        if (SaveManager.HasInstance() && SaveManager.Instance.StartOnTutorial)
+        {
+            tutorial = true;
+            idleTutorial = false;
+            sessionRunCount = -1;
+            StartRoutine(FullTutorial());
+        }
+
+        SoundManager.Instance.SoundVolume(MusicSound, 1f);
+        SoundManager.Instance.PlaySound(MusicSound);
+        if (playedTitleScreenAnimation)
+        {
+            if (tutorial)
+            {
+                StartRoutine(SetUpNewGame());
+            }
+        }
+        else
+        {
+            playedTitleScreenAnimation = true;
+            if (tutorial)
+            {
+                Play();
+            }
+        }
+        ready = true;
+    }
+
+    /// <summary>Starts the set-up of a new run.</summary>
+    public void Play() => StartRoutine(SetUpNewGame());
+
+    /// <summary>Leaves the run: the game scene is loaded afresh.</summary>
+    public void GoToMainMenu() => SceneManager.LoadScene(GameSceneName);
+
+    private IEnumerator SetUpNewGame()
+    {
+        PlaysSinceLastWatchedAd++;
+        Time.timeScale = 1f;
+        yield return null;
+
+        sessionRunCount++;
+        onRun = true;
+        try
+        {
+            player?.SetSkin(SelectedSkin());
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Could not apply the selected skin: {exception.Message}");
+        }
+        playerStartPosition = player?.Transform.Position ?? Vector3.Zero;
+        runData.Reset();
+        var data = SaveData;
+        if (data is not null)
+        {
+            data.RunsCount++;
+            SaveManager.Instance.Save();
+        }
+        Log.Info("Setting up new Run Data");
+        runData.noHighscore = (data?.HighScore ?? 0) == 0;
+        die = false;
+        gameCamera?.StartNewRun();
+        chunkManager?.StartRun();
+        Log.Info("disable everythning and only enable stuff");
+        StartRoutine(Loop());
+    }
+
+    private IEnumerator Loop()
+    {
+        while (true)
+        {
+            if (player.IsAlive())
+            {
+                var score = ScoreAtPosition(player!.Transform.Position);
+                if (score > runData.score)
+                {
+                    runData.score = score;
+                    CheckAchievement(AchievementsManager.achievementTypeDistance, UnlockedDistanceAchievement);
+                }
+            }
+            var data = SaveData;
+            if (data is not null && data.HighScore < runData.score && !runData.beatedRecord)
+            {
+                BeatedHighScoreAlive();
+            }
+            yield return null;
+        }
+    }
+
+    private void BeatedHighScoreAlive()
+    {
+        runData.beatedRecord = true;
+    }
+
+    /// <summary>The player's death animation has ended: freeze the world and wait for a revive or game over.</summary>
+    public void Die()
+    {
+        if (die)
+        {
+            return;
+        }
+        SoundManager.Instance.SoundVolume(MusicSound, 0.2f);
+        die = true;
+        Time.timeScale = 0f;
+        // Without an interface to offer a revive, the run ends and the scene starts afresh.
+        GameOver();
+        SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
+    }
+
+    public void NormalRevive() => Revive();
+
+    public void FreeRevive()
+    {
+        Revive();
+        runData.usedFreeRevive = true;
+    }
+
+    private void Revive()
+    {
+        if (player is null || gameCamera is null)
+        {
+            return;
+        }
+        var cameraPosition = gameCamera.Transform.Position;
+        var playerPosition = player.Transform.Position;
+        var revivePosition = RevivePosition(playerPosition, cameraPosition, chunkManager?.PlayerCurrentChunk);
+        Time.timeScale = 1f;
+        player.Transform.Position = revivePosition;
+        player.CleanBoxes();
+        player.Revive(true);
+        gameCamera.normalizedSpeed = 0.1f;
+        gameCamera.ContinueRun();
+        die = false;
+        player.OnJump -= onJumpAtRevive;
+        player.OnJump += onJumpAtRevive;
+        runData.totalRevives++;
+        SoundManager.Instance.SoundVolume(MusicSound, 1f);
+        SaveManager.Instance.Save();
+    }
+
+    /// <summary>
+    /// Where a revived toast is put: on the chunk's path near one unit above the camera's centre, in the
+    /// toast's column, unless the chunk has no path or its nearest point is more than 2 units off.
+    /// </summary>
+    internal static Vector3 RevivePosition(Vector3 playerPosition, Vector3 cameraPosition, Chunk? chunk)
+    {
+        var wanted = new Vector3(playerPosition.X, cameraPosition.Y + 1f, playerPosition.Z);
+        var onPath = chunk.IsAlive() && chunk!.HasPath ? chunk.GetClosestPointOnPath(wanted) : wanted;
+        return MathF.Abs(wanted.Y - onPath.Y) > 2f ? wanted : onPath;
+    }
+
+    private void OnJumpAtRevive()
+    {
+        if (gameCamera is not null)
+        {
+            var camera = gameCamera;
+            cameraSpeedTween?.Kill();
+            cameraSpeedTween = Tween.Float(camera.normalizedSpeed, 1f, 1f, value => camera.normalizedSpeed = value).SetEase(Ease.OutCubic);
+        }
+        if (player is not null)
+        {
+            player.OnJump -= onJumpAtRevive;
+        }
+    }
+
+    /// <summary>Banks the run: records, butter, counters and newly affordable skins.</summary>
+    public void GameOver()
+    {
+        var data = SaveData;
+        if (data is null)
+        {
+            return;
+        }
+        if (data.HighScore < runData.score)
+        {
+            data.HighScore = runData.score;
+        }
+        if (data.MaxCoinsOnRun < runData.collectedCoins)
+        {
+            data.MaxCoinsOnRun = runData.collectedCoins;
+        }
+        data.CoinsObtained += runData.collectedCoins;
+        data.RunsFinishedCount++;
+        data.DateLastRunFinished = SaveManager.DateToString(DateTime.Today);
+        CheckForNewAffordableSkins(runData.collectedCoins);
+        if (chunkManager is not null && chunkManager.spawnedNewFeatureChunk)
+        {
+            data.AlreadyShownUpdates = true;
+        }
+        SaveManager.Instance.Save();
+    }
+
+    public void AddCoins(int mount)
+    {
+        runData.collectedCoins += mount;
+        CheckAchievement(AchievementsManager.achievementTypeCoins, UnlockedCoinAchievement);
+    }
+
+    /// <summary>The run's butter was banked at game over, so only the extra is added.</summary>
+    public void MultiplyRunCoins(int multiplier)
+    {
+        var data = SaveData;
+        if (data is null)
+        {
+            return;
+        }
+        data.CoinsObtained += multiplier * runData.collectedCoins - runData.collectedCoins;
+        CheckForNewAffordableSkins(multiplier * runData.collectedCoins);
+        SaveManager.Instance.Save();
+    }
+
+    private void CheckForNewAffordableSkins(int coinDifference)
+    {
+        var data = SaveData;
+        if (data is null || !SkinManager.HasInstance())
+        {
+            return;
+        }
+        var skins = SkinManager.Instance;
+        var before = skins.GetAffordableSkins(data.Coins - coinDifference);
+        var after = skins.GetAffordableSkins(data.Coins);
+        if (after.Count <= before.Count)
+        {
+            return;
+        }
+        newSkinAffordablePushNotification = true;
+        var names = new List<string>(after.Count - before.Count);
+        for (var i = before.Count; i < after.Count; i++)
+        {
+            names.Add(after[i].Name);
+        }
+        data.NewAffordableSkins = names;
+    }
+
+    public void PickUpFever()
+    {
+        runData.lastPickUpFeverLevel = runData.currentLevel;
+        var data = SaveData;
+        if (data is not null)
+        {
+            data.FeversPickedUp++;
+            SaveManager.Instance.Save();
+        }
+        CheckAchievement(AchievementsManager.achievementTypeFever, UnlockedFeverAchievement);
+    }
+
+    public void BeatedLevel()
+    {
+        runData.currentLevel++;
+        var data = SaveData;
+        if (data is not null)
+        {
+            data.LevelsPlayed++;
+            data.MaxLevelReached = Math.Max(data.MaxLevelReached, runData.currentLevel);
+        }
+    }
+
+    /// <summary>The rounded height above the run's start, halves to even.</summary>
+    public int ScoreAtPosition(Vector3 position) => MathUtil.RoundToInt(position.Y - playerStartPosition.Y);
+
+    public Vector2 PositionAtScore(int score) => new(0f, playerStartPosition.Y + score);
+
+    /// <summary>A load finished: a record at least as high as this run's score withdraws the record celebration.</summary>
+    public void UpdateGameData(bool loadedCloud)
+    {
+        if (!onRun || die || !SaveManager.HasInstance() || SaveManager.Instance.SavedData is not { } saved)
+        {
+            return;
+        }
+        runData.noHighscore = saved.HighScore == 0;
+        runData.beatedRecord = saved.HighScore < runData.score;
+    }
+
+    public void UnlockedDistanceAchievement(AchievementsManager.Achievement achievement)
+    {
+        NoteAchievement(achievement);
+        if (SaveData is { } data)
+        {
+            data.HighScore = Math.Max(data.HighScore, runData.score);
+        }
+    }
+
+    public void UnlockedCoinAchievement(AchievementsManager.Achievement achievement)
+    {
+        NoteAchievement(achievement);
+        if (SaveData is { } data)
+        {
+            data.MaxCoinsOnRun = Math.Max(data.MaxCoinsOnRun, runData.collectedCoins);
+        }
+    }
+
+    public void UnlockedFeverAchievement(AchievementsManager.Achievement achievement) => NoteAchievement(achievement);
+
+    public void UnlockedSkinAchievement(AchievementsManager.Achievement achievement) => NoteAchievement(achievement);
+
+    private void NoteAchievement(AchievementsManager.Achievement achievement)
+    {
+        Log.Info("NEW ACHIEVEMENT: " + (achievement.achievementData?.title ?? achievement.id));
+        if (achievement.achievementData is { } display)
+        {
+            runData.unlockedAchievements.Add(display);
+        }
+    }
+
+    private static void CheckAchievement(string type, Action<AchievementsManager.Achievement> onUnlock)
+    {
+        if (AchievementsManager.HasInstance())
+        {
+            AchievementsManager.Instance.CheckAchievementByType(type, onUnlock);
+        }
+    }
+
+    private static SaveGame? SaveData => SaveManager.HasInstance() ? SaveManager.Instance.Data : null;
+
+    private static Skin? SelectedSkin()
+    {
+        if (!SkinManager.HasInstance())
+        {
+            return null;
+        }
+        var name = SaveData?.SelectedSkin;
+        return SkinManager.Instance.GetSkin(name ?? "");
+    }
+}

@@ -1,0 +1,74 @@
+using ToastClimb.Game.Persistence;
+
+namespace ToastClimb.Game.Tests.Persistence;
+
+public sealed class SaveGameJsonTests
+{
+    [Fact]
+    public void A_new_record_is_written_compact_in_field_order_with_absent_text_as_empty()
+    {
+        Assert.Equal(
+            "{\"HighScore\":0,\"CoinsObtained\":100,\"LivesObtained\":3,\"CoinsSpent\":0,\"LivesSpent\":0,"
+            + "\"AcquiredSkins\":[\"Toasty\"],\"NewAffordableSkins\":[],\"SelectedSkin\":\"Toasty\",\"PlayTime\":0,"
+            + "\"LevelsPlayed\":0,\"MaxLevelReached\":0,\"MaxCoinsOnRun\":0,\"OpenGameCount\":1,\"FeversPickedUp\":0,"
+            + "\"RunsCount\":0,\"RunsFinishedCount\":0,\"AlreadyRatedUs\":false,\"AlreadyGiftSkin\":false,"
+            + "\"AlreadyShownUpdates\":false,\"DateLastRunFinished\":\"\"}",
+            SaveGameJson.Serialize(SaveGame.CreateNewSaveFile()));
+        Assert.Contains("\"SelectedSkin\":\"\"", SaveGameJson.Serialize(new SaveGame()), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_filled_record_round_trips()
+    {
+        var record = new SaveGame
+        {
+            HighScore = 1234, CoinsObtained = 5000, LivesObtained = 13, CoinsSpent = 800, LivesSpent = 4,
+            AcquiredSkins = ["Toasty", "Starry Night"], NewAffordableSkins = ["Picnic"], SelectedSkin = "Starry Night",
+            PlayTime = 3723.25f, LevelsPlayed = 40, MaxLevelReached = 9, MaxCoinsOnRun = 310, OpenGameCount = 1,
+            FeversPickedUp = 12, RunsCount = 30, RunsFinishedCount = 29, AlreadyRatedUs = true, AlreadyGiftSkin = true,
+            AlreadyShownUpdates = true, DateLastRunFinished = "12/31/2024",
+        };
+        var json = SaveGameJson.Serialize(record);
+        Assert.True(SaveGameJson.TryParse(json, out var read));
+        Assert.Equal(json, SaveGameJson.Serialize(read!));
+        Assert.Equal(3723.25f, read!.PlayTime);
+    }
+
+    [Fact]
+    public void Reading_accepts_any_order_ignores_unknown_members_and_leaves_missing_ones_at_constructor_values()
+    {
+        const string json = "{\"Version\":7,\"SelectedSkin\":\"Sesame\",\"HighScore\":88,\"Extra\":{\"a\":[1,2]},\"PlayTime\":1.5e2}";
+        Assert.True(SaveGameJson.TryParse(json, out var read));
+        Assert.Equal(88, read!.HighScore);
+        Assert.Equal("Sesame", read.SelectedSkin);
+        Assert.Equal(150f, read.PlayTime);
+        Assert.Equal(0, read.CoinsObtained);
+        Assert.Equal(0, read.OpenGameCount);
+        Assert.Empty(read.AcquiredSkins);
+        Assert.Null(read.DateLastRunFinished);
+    }
+
+    [Fact]
+    public void Null_lists_are_read_as_empty_so_merges_stay_safe()
+    {
+        Assert.True(SaveGameJson.TryParse("{\"AcquiredSkins\":null,\"NewAffordableSkins\":[\"A\",null]}", out var read));
+        Assert.Empty(read!.AcquiredSkins);
+        Assert.Equal(["A"], read.NewAffordableSkins);
+        SaveGame.CreateNewSaveFile().MergeWith(read);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"HighScore\":")]
+    [InlineData("{\"HighScore\":\"lots\"}")]
+    [InlineData("not json at all")]
+    public void Unreadable_text_is_no_record(string? text)
+    {
+        Assert.False(SaveGameJson.TryParse(text, out var read));
+        Assert.Null(read);
+    }
+}

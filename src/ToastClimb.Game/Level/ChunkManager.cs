@@ -56,6 +56,7 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
     private Chunk? betweenLevelChunk;
     private Vector3 betweenLevelPosition;
     private TitleChunk? currentTitleChunk;
+    private SceneObject? titleChunkInstance;
     private bool newFeatureChunkShown;
     private bool poolsBuilt;
 
@@ -91,6 +92,9 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
     public Chunk? BetweenLevelChunk => betweenLevelChunk;
 
     public TitleChunk? CurrentTitleChunk => currentTitleChunk;
+
+    /// <summary>The title chunk placed before this run; the manager never destroys it.</summary>
+    public SceneObject? TitleChunkInstance => titleChunkInstance;
 
     /// <summary>Difficulty from the curve at the run's progress towards the peak score.</summary>
     public float CurrentDifficulty
@@ -151,7 +155,8 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
         currentTitleChunk = title;
         var instance = SceneObject.Instantiate(template, Vector3.Zero, 0f);
         instance.SetActive(true);
-        if (GameRandom.Range(1, 101) >= 51)
+        titleChunkInstance = instance;
+        if (IsTitleMirrored(GameRandom.Range(1, 101)))
         {
             instance.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         }
@@ -244,6 +249,12 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
             activeChunks[i].ClearCoins();
         }
     }
+
+    /// <summary>A title chunk is mirrored for draws 51 … 100 of 1 … 100.</summary>
+    internal static bool IsTitleMirrored(int draw) => draw >= 51;
+
+    /// <summary>A course chunk is mirrored when its draw in [0, 1) is 0.5 or more.</summary>
+    internal static bool IsCourseMirrored(float draw) => draw >= 0.5f;
 
     private void BuildPools()
     {
@@ -345,7 +356,7 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
             {
                 instance.SetLevelData(currentLevel.LevelNumber, chunksSpawnedSubLevel - 1);
             }
-            instance.Transform.LocalScale = GameRandom.Value < 0.5f ? Vector3.One : new Vector3(-1f, 1f, 1f);
+            instance.Transform.LocalScale = IsCourseMirrored(GameRandom.Value) ? new Vector3(-1f, 1f, 1f) : Vector3.One;
         }
 
         if (activeChunks.Count >= MaxActiveChunks)

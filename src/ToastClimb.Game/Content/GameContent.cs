@@ -1,4 +1,6 @@
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Level;
+using ToastClimb.Game.Level.Data;
 
 namespace ToastClimb.Game.Content;
 
@@ -9,10 +11,13 @@ public sealed class GameContent
 
     public required AchievementData[] Achievements { get; init; }
 
+    public required LevelContent Levels { get; init; }
+
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
     public static GameContent Load() => new()
     {
         Skins = SkinCatalogueLoader.LoadDefault(),
         Achievements = AchievementDataLoader.LoadDefault(),
+        Levels = LevelContentLoader.Load(),
     };
 }

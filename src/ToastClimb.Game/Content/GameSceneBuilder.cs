@@ -24,26 +24,23 @@ public static class GameSceneBuilder
 
     public static readonly Color KitchenWall = Color.FromHex("#F8D9A8");
 
-    public static void Build(Scene scene, GameContent? content, GameStartOptions options)
+    public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
         var templates = new SceneObject("Templates", null, active: false);
         var boxTemplate = PlayerTemplates.BuildBox(templates.Transform);
 
-        var gameCamera = BuildCamera(options);
+        BuildCamera(options);
         var boxes = new SceneObject("PlayerGroupPivot");
-        var player = PlayerTemplates.BuildPlayer(boxTemplate, boxes.Transform, Vector3.Zero);
+        PlayerTemplates.BuildPlayer(boxTemplate, boxes.Transform, Vector3.Zero);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
-        _ = gameCamera;
-        _ = player;
 
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();
-        new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
-        _ = content;
-        _ = scene;
+        var chunkManager = new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
+        ChunkTemplateBuilder.Build(content.Levels).Apply(chunkManager);
     }
 
-    private static GameCamera BuildCamera(GameStartOptions options)
+    private static void BuildCamera(GameStartOptions options)
     {
         var root = new SceneObject("GameCamera");
         root.Transform.Position = new Vector3(0f, 2.4f, -10f);
@@ -72,6 +69,5 @@ public static class GameSceneBuilder
         {
             root.AddComponent<CinematicCameraController>().cameraTarget = camera;
         }
-        return gameCamera;
     }
 }

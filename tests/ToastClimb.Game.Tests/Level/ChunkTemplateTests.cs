@@ -86,6 +86,14 @@ public sealed class ChunkTemplateTests
         fixture.Host.Step();
         var solids = chunk.SceneObject.GetComponentsInChildren<BoxCollider2D>().Where(c => !c.IsTrigger).ToList();
 
+        // Fireballs fly until their chunk is gone, so a stream must leave the playfield inside its own chunk.
+        foreach (var stream in hazards.OfType<HazardFootprints.Ray>())
+        {
+            var across = MathF.Abs(stream.Direction.X) < 0.01f ? float.PositiveInfinity : 2f * LevelContentLoader.PlayfieldHalfWidth / MathF.Abs(stream.Direction.X);
+            var exitHeight = stream.Origin.Y + stream.Direction.Y * across;
+            Assert.True(MathF.Abs(exitHeight) < HalfChunk, id + " fires fireballs out of its own chunk");
+        }
+
         Assert.True(chunk.HasPath, id + " has no revive path");
         CheckPolyline(id + " path", chunk.wayPointsA!, solids, hazards, reach);
         if (chunk.wayPointsB is { } altPath)

@@ -27,7 +27,7 @@ public static class StandInWorldObjects
         WorldObjects.RegisterAll();
         foreach (var kind in CourseKinds)
         {
-            if (!WorldObjectCatalog.IsKnown(kind))
+            if (standIns.Contains(kind) || !WorldObjectCatalog.IsKnown(kind))
             {
                 standIns.Add(kind);
                 WorldObjectCatalog.Register(kind, Build);

@@ -15,6 +15,8 @@ namespace ToastClimb.Game.World;
 public sealed class Cannon : Component
 {
     public const string PictureName = "cannon";
+    private const float TimeSlack = 1e-4f;
+
     public const float CastSeconds = 1f;
 
     public SceneObject? enemy;
@@ -63,7 +65,12 @@ public sealed class Cannon : Component
                 picture!.Color = Color.Lerp(offColor, onColor, t / castTime);
             }
             yield return null;
-            t = MathF.Min(t + Time.deltaTime, castTime);
+            t += Time.deltaTime;
+            // Frame steps summed in floats can fall a hair short of the end; count that as the end.
+            if (t > castTime - TimeSlack)
+            {
+                t = castTime;
+            }
         }
         if (enemy.IsAlive())
         {

@@ -15,6 +15,8 @@ namespace ToastClimb.Game.World;
 /// </summary>
 public sealed class Switcher : Component
 {
+    private const float TimeSlack = 1e-4f;
+
     public const float WarningSeconds = 1f;
 
     public float offset;
@@ -90,7 +92,12 @@ public sealed class Switcher : Component
                 emptyRect!.Color = Color.Lerp(OnColor, OffColor, colorCurve.Evaluate(t / duration));
             }
             yield return null;
-            t = MathF.Min(t + Time.deltaTime, duration);
+            t += Time.deltaTime;
+            // Frame steps summed in floats can fall a hair short of the end; count that as the end.
+            if (t > duration - TimeSlack)
+            {
+                t = duration;
+            }
         }
         if (emptyRect.IsAlive())
         {

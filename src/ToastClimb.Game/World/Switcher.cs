@@ -13,7 +13,7 @@ namespace ToastClimb.Game.World;
 /// last second before each switch-on. The hazard is on for <c>time</c> seconds and off for
 /// <c>time</c> + 1. Put on a parent of the target, since the target itself gets hidden.
 /// </summary>
-public sealed class Switcher : Component
+public sealed class Switcher : Component, IExplodable
 {
     private const float TimeSlack = 1e-4f;
 
@@ -50,7 +50,7 @@ public sealed class Switcher : Component
     }
 
     /// <summary>Puts the switched hazard out for good, as a blast does; the switcher keeps cycling harmlessly.</summary>
-    public void Explode() => hazard?.DestroyHazard();
+    public void Explode() => (hazard ?? target?.GetComponent<Hazard>())?.DestroyHazard();
 
     public IEnumerator SwitcherMain()
     {

@@ -10,7 +10,7 @@ namespace ToastClimb.Desktop.Rendering;
 /// Its atlas is converted to premultiplied alpha so text blends like every other texture. Measures and
 /// draws multi-line text without allocating once a string has been seen.
 /// </summary>
-public sealed unsafe class RaylibText : IDisposable
+public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextMeasurer
 {
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;

@@ -58,6 +58,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildHazardBlock(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var root = new SceneObject("hazardBlock", parent, active: false);
         MakeBlock(root, HazardArt.HotPan, spec.GetFloat("width", 1f), spec.GetFloat("height", 1f));
         root.SetActive(true);
@@ -66,6 +67,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildFlame(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var length = MathF.Max(0.2f, spec.GetFloat("length", 2f));
         var root = new SceneObject("flame", parent, active: false);
         var flame = root.AddComponent<FlameBurst>();
@@ -149,6 +151,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildSwitcher(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var width = spec.GetFloat("width", 1.6f);
         var height = spec.GetFloat("height", 0.35f);
         var root = new SceneObject("switcher", parent, active: false);
@@ -175,6 +178,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildSpinner(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var count = Math.Clamp(spec.GetInt("count", 2), 1, 12);
         var length = MathF.Max(1f, spec.GetFloat("length", 3f));
         var root = new SceneObject("spinner", parent, active: false);
@@ -206,6 +210,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildOrbit(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var count = Math.Clamp(spec.GetInt("count", 2), 1, 12);
         var radius = spec.GetFloat("radius", 1.5f);
         var speed = spec.GetFloat("speed", 90f);
@@ -228,6 +233,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildMover(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var points = spec.GetPoints("points");
         var from = points.Count > 0 ? points[0] : Vector2.Zero;
         var to = points.Count > 1 ? points[1] : from + new Vector2(2f, 0f);
@@ -247,6 +253,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildCannon(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var root = new SceneObject("cannon", parent, active: false);
         var cannon = root.AddComponent<Cannon>();
         cannon.range = spec.GetFloat("range", 8f);
@@ -271,6 +278,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildEnemySpawner(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var points = spec.GetPoints("points");
         if (points.Count == 0)
         {
@@ -292,6 +300,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildFireBallSpawner(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var root = new SceneObject("fireballSpawner", parent, active: false);
         var spawner = root.AddComponent<FireBallSpawner>();
         spawner.wait = spec.GetFloat("wait", 0f);
@@ -312,6 +321,7 @@ public static class HazardTemplates
 
     public static SceneObject BuildExplosion(Transform parent, WorldObjectSpec spec)
     {
+        UseArt();
         var root = new SceneObject("explosion", parent, active: false);
         root.AddComponent<explosion>();
         // The blast needs a moving body of its own to meet hazards that have none.
@@ -343,6 +353,7 @@ public static class HazardTemplates
     /// <summary>A straight-flying cannon shot, kept as an inactive template under <paramref name="parent"/>.</summary>
     public static SceneObject MakeBullet(Transform parent, float speed)
     {
+        UseArt();
         var shot = new SceneObject("Bullet", parent, active: false);
         var body = MakeKinematicBody(shot);
         var bullet = shot.AddComponent<Bullet>();
@@ -357,6 +368,7 @@ public static class HazardTemplates
     /// <summary>A homing pepper, kept as an inactive template under <paramref name="parent"/>.</summary>
     public static SceneObject MakeEnemy(Transform parent, float speed, float turningSpeed)
     {
+        UseArt();
         var pest = new SceneObject("Pepper", parent, active: false);
         var body = MakeKinematicBody(pest);
         var enemy = pest.AddComponent<Enemy>();
@@ -368,6 +380,9 @@ public static class HazardTemplates
         AddSprite(pest, HazardArt.Pepper, 3);
         return pest;
     }
+
+    // Every copy shares the pictures; the library lets the host make their textures before play.
+    private static void UseArt() => HazardArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
 
     private static void MakeBlock(SceneObject target, Sprite sprite, float width, float height)
     {

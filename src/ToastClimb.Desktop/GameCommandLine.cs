@@ -53,6 +53,7 @@ public static class GameCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Keyboard tools for footage: Q zooms onto the toast, W toggles slow motion." };
         var seconds = new Option<double?>("--seconds")
         {
             Description = "Quit after S seconds of game time.",
@@ -62,7 +63,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Toast Climb: a slice of toast climbs an endless course, jumping from toasters it summons.")
         {
-            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds,
+            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys,
         };
         root.SetAction(parsed =>
         {
@@ -78,6 +79,7 @@ public static class GameCommandLine
                 Height = chosenSize?.Height ?? GameOptions.DefaultHeight,
                 Fullscreen = parsed.GetValue(fullscreen),
                 Autoplay = parsed.GetValue(autoplay),
+                DebugKeys = parsed.GetValue(debugKeys),
                 Seconds = parsed.GetValue(seconds),
             };
             return run(options);

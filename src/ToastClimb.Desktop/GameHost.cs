@@ -2,7 +2,9 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Storage;
 using ToastClimb.Game;
+using ToastClimb.Game.Level;
 
 namespace ToastClimb.Desktop;
 
@@ -23,7 +25,8 @@ public static class GameHost
             Console.Error.WriteLine($"ToastClimb: cannot write to the data folder '{options.DataDirectory}': {exception.Message}");
             return FailureExitCode;
         }
-        Log.EchoToConsole = true;
+        // Headless runs print their summary on standard output; the log goes to the file only.
+        Log.EchoToConsole = !options.Headless;
         try
         {
             var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
@@ -38,10 +41,17 @@ public static class GameHost
                 DataDirectory = options.DataDirectory,
                 Autoplay = options.Autoplay,
                 Headless = options.Headless,
+                DebugKeys = options.DebugKeys,
             });
             return options.Headless
                 ? HeadlessRunner.Run(options, loop, (ManualClock)clock)
                 : WindowRunner.Run(options, loop);
+        }
+        catch (Exception exception) when (exception is LevelContentException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"ToastClimb: broken content: {exception.Message}");
+            Log.Error($"Broken content: {exception.Message}");
+            return FailureExitCode;
         }
         catch (Exception exception)
         {
@@ -50,6 +60,7 @@ public static class GameHost
         }
         finally
         {
+            Preferences.SaveIfDirty();
             Log.EchoToConsole = false;
             Log.CloseFileSink();
         }

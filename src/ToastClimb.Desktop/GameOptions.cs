@@ -28,6 +28,9 @@ public sealed record GameOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The keyboard tools for recording footage (Q zoom, W slow motion).</summary>
+    public bool DebugKeys { get; init; }
+
     /// <summary>Quit after this much game time; null has no limit.</summary>
     public double? Seconds { get; init; }
 

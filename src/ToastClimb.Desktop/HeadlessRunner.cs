@@ -3,6 +3,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Game.Debug;
 
 namespace ToastClimb.Desktop;
 
@@ -27,16 +28,22 @@ public static class HeadlessRunner
         var world = new DrawList();
         var screen = new DrawList();
         var render = loop.GetSystem<RenderSystem>();
+        var bot = options.Autoplay ? new AutoplayBot() : null;
+        using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));
+        var gen0Before = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         long frames = 0;
         try
         {
             while (frames < frameLimit && !Volatile.Read(ref stop))
             {
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                bot?.Drive();
                 clock.Advance(Step);
                 loop.Tick(Step);
                 render.BuildWorld(world);
                 render.BuildScreen(screen);
+                summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 frames++;
             }
         }
@@ -44,7 +51,12 @@ public static class HeadlessRunner
         {
             Console.CancelKeyPress -= onCancel;
         }
-        Log.Info($"headless: {frames} frames, {Time.timeAsDouble:0.##} s of game time in {watch.Elapsed.TotalSeconds:0.###} s");
+        var wallSeconds = watch.Elapsed.TotalSeconds;
+        Log.Info($"headless: {frames} frames, {frames * Step:0.##} s simulated in {wallSeconds:0.###} s");
+        if (summary is not null)
+        {
+            Console.Out.WriteLine(summary.ToJson(frames, frames * Step, wallSeconds, GC.CollectionCount(0) - gen0Before));
+        }
         if (options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine($"ToastClimb: headless, so nothing is drawn and no screenshot was written to {options.ScreenshotPath}");

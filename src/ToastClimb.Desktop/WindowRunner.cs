@@ -6,6 +6,8 @@ using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Debug;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
 namespace ToastClimb.Desktop;
@@ -31,6 +33,8 @@ public static class WindowRunner
         var text = new RaylibText();
         var renderer = new RaylibRenderer(text, TextureScale());
         var input = new RaylibInput();
+        var bot = options.Autoplay ? new AutoplayBot() : null;
+        loop.GetSystem<UiSystem>().TextMeasurer = text;
         var audio = new DesktopAudio();
         var world = new DrawList();
         var screen = new DrawList();
@@ -68,7 +72,8 @@ public static class WindowRunner
 
                 var height = Raylib.GetScreenHeight();
                 Screen.SetSize(Raylib.GetScreenWidth(), height);
-                input.Poll(height);
+                input.Poll(height, readPointer: bot is null);
+                bot?.Drive();
                 loop.Tick(delta);
                 audio.Update();
 

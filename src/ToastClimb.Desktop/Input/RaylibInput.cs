@@ -11,13 +11,19 @@ public sealed class RaylibInput
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
     private readonly StringBuilder typed = new();
 
-    /// <summary>The pointer is the first touch or the left mouse button; y is flipped to a bottom-left origin.</summary>
-    public void Poll(int screenHeight)
+    /// <summary>
+    /// The pointer is the first touch or the left mouse button; y is flipped to a bottom-left origin.
+    /// While the bot plays it owns the pointer, so only the keys are read.
+    /// </summary>
+    public void Poll(int screenHeight, bool readPointer = true)
     {
-        var touching = Raylib.GetTouchPointCount() > 0;
-        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        PointerInput.SetPointer(held, new Vector2(position.X, screenHeight - position.Y));
+        if (readPointer)
+        {
+            var touching = Raylib.GetTouchPointCount() > 0;
+            var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+            PointerInput.SetPointer(held, new Vector2(position.X, screenHeight - position.Y));
+        }
 
         for (var i = 1; i < keyMap.Length; i++)
         {

@@ -10,17 +10,12 @@ namespace ToastClimb.Desktop.Rendering;
 /// Its atlas is converted to premultiplied alpha so text blends like every other texture. Measures and
 /// draws multi-line text without allocating once a string has been seen.
 /// </summary>
-public sealed unsafe class RaylibText : IDisposable
+public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextMeasurer
 {
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
     private const int LoadSize = 96;
-    private static readonly Vector2[] outlineDirections =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
 
     private readonly NativeStringCache native = new();
     private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
@@ -125,14 +120,16 @@ public sealed unsafe class RaylibText : IDisposable
     private void DrawOutline(sbyte* pointer, Vector2 anchor, Vector2 origin, float rotation, float fontSize, float spacing,
         Color outlineColor, float outlineWidth)
     {
-        // Offsets are rings of copies; a thick outline gets an inner ring too so the corners stay filled.
-        var rings = outlineWidth > 2.5f ? 2 : 1;
+        // Rings of offset copies; more copies on wider rings so the outline stays round instead of stepped.
+        var rings = Math.Clamp((int)MathF.Ceiling(outlineWidth / 2.5f), 1, 4);
         for (var ring = 1; ring <= rings; ring++)
         {
             var radius = outlineWidth * ring / rings;
-            for (var d = 0; d < outlineDirections.Length; d++)
+            var copies = Math.Clamp((int)MathF.Ceiling(MathF.Tau * radius / 1.5f), 8, 40);
+            for (var c = 0; c < copies; c++)
             {
-                Raylib.DrawTextPro(font, pointer, anchor + outlineDirections[d] * radius, origin, rotation, fontSize, spacing, outlineColor);
+                var (sin, cos) = MathF.SinCos(MathF.Tau * c / copies);
+                Raylib.DrawTextPro(font, pointer, anchor + new Vector2(cos, sin) * radius, origin, rotation, fontSize, spacing, outlineColor);
             }
         }
     }

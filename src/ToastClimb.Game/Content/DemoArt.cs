@@ -122,10 +122,9 @@ public sealed record DemoArt(Sprite Wall, Sprite Window, Sprite Shelf, Sprite Sh
             new RectangleShape(50, 159, 60, 16, 8),
         ])
         { Fill = new LinearGradientFill(C("#EAF6FB"), white), Opacity = 0.95f });
-        art.Add(new EllipseShape(new Vector2(62, 50), 82, 40) { Fill = new LinearGradientFill(C("#86C96C"), C("#A8DE8C")) });
-        art.Add(new EllipseShape(new Vector2(170, 42), 92, 46) { Fill = new LinearGradientFill(C("#6DB75C"), C("#8FD278")) });
-        // A thick ring of frame paint hides where the hills spill past the glass.
-        art.Add(new RectangleShape(18, 38, 184, 184, 16) { Fill = Solid(Color.Clear), Outline = new ArtOutline(frame, 17f) });
+        var pane = new RectangleShape(26, 46, 168, 168, 12);
+        art.Add(new MaskedShape(new EllipseShape(new Vector2(62, 50), 82, 40), pane) { Fill = new LinearGradientFill(C("#86C96C"), C("#A8DE8C")) });
+        art.Add(new MaskedShape(new EllipseShape(new Vector2(170, 42), 92, 46), pane) { Fill = new LinearGradientFill(C("#6DB75C"), C("#8FD278")) });
         art.Add(new LineShape(new Vector2(48, 104), new Vector2(82, 196), 9) { Fill = Solid(white), Opacity = 0.3f });
         art.Add(new LineShape(new Vector2(62, 92), new Vector2(78, 136), 5) { Fill = Solid(white), Opacity = 0.25f });
         art.Add(new RectangleShape(107, 46, 6, 168) { Fill = Solid(frame), Outline = new ArtOutline(C("#D6A57A"), 1.5f) });

@@ -46,6 +46,15 @@ public sealed partial class GameMain : Component
     public bool ready;
     public Vector3 playerStartPosition;
 
+    /// <summary>Raised when a run has been set up; the autoplay summary counts runs with it.</summary>
+    public static event Action<RunData>? RunStarted;
+
+    /// <summary>Raised when a run ends for good, after its record was banked.</summary>
+    public static event Action<RunData>? RunEnded;
+
+    /// <summary>Raised when the toast crosses into the next level.</summary>
+    public static event Action<RunData>? LevelBeaten;
+
     private Action? onJumpAtRevive;
     private Tweener? cameraSpeedTween;
 
@@ -55,6 +64,9 @@ public sealed partial class GameMain : Component
     internal static void ResetProcessState()
     {
         instance = null;
+        RunStarted = null;
+        RunEnded = null;
+        LevelBeaten = null;
         sessionRunCount = 0;
         tutorial = false;
         idleTutorial = true;
@@ -186,6 +198,7 @@ public sealed partial class GameMain : Component
         chunkManager?.StartRun();
         Log.Info("disable everythning and only enable stuff");
         StartRoutine(Loop());
+        RunStarted?.Invoke(runData);
     }
 
     private IEnumerator Loop()
@@ -311,6 +324,7 @@ public sealed partial class GameMain : Component
             data.AlreadyShownUpdates = true;
         }
         SaveManager.Instance.Save();
+        RunEnded?.Invoke(runData);
     }
 
     public void AddCoins(int mount)
@@ -376,6 +390,7 @@ public sealed partial class GameMain : Component
             data.LevelsPlayed++;
             data.MaxLevelReached = Math.Max(data.MaxLevelReached, runData.currentLevel);
         }
+        LevelBeaten?.Invoke(runData);
     }
 
     /// <summary>The rounded height above the run's start, halves to even.</summary>

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text;
+using ToastClimb.Game.Run;
+
+namespace ToastClimb.Game.Debug;
+
+/// <summary>
+/// Counts what the bot did over a headless soak and writes it as one line of JSON: runs, scores,
+/// jumps, boxes, deaths, levels, and the allocation per frame once the first run was set up.
+/// </summary>
+public sealed class AutoplaySummary : IDisposable
+{
+    private readonly List<int> scores = [];
+    private readonly long[] allocations;
+    private int allocationCount;
+
+    public AutoplaySummary(int maxFrames)
+    {
+        allocations = new long[Math.Max(1, maxFrames)];
+        GameMain.RunStarted += OnRunStarted;
+        GameMain.RunEnded += OnRunEnded;
+        GameMain.LevelBeaten += OnLevelBeaten;
+    }
+
+    public int Runs { get; private set; }
+
+    public int Deaths => scores.Count;
+
+    public int LevelsBeaten { get; private set; }
+
+    public long Jumps { get; private set; }
+
+    public long Boxes { get; private set; }
+
+    public int BestScore { get; private set; }
+
+    /// <summary>Whether allocation counting has begun: it starts with the first run's set-up.</summary>
+    public bool Measuring => Runs > 0;
+
+    /// <summary>Notes one frame's allocated bytes, once measuring has begun.</summary>
+    public void RecordFrame(long allocatedBytes)
+    {
+        if (Measuring && allocationCount < allocations.Length)
+        {
+            allocations[allocationCount++] = allocatedBytes;
+        }
+    }
+
+    public string ToJson(long frames, double simulatedSeconds, double wallSeconds, int gen0Collections)
+    {
+        var median = MedianAllocation();
+        var mean = scores.Count == 0 ? 0.0 : scores.Average();
+        var json = new StringBuilder(256);
+        json.Append('{');
+        Append(json, "frames", frames);
+        Append(json, "simulatedSeconds", simulatedSeconds);
+        Append(json, "wallSeconds", wallSeconds);
+        Append(json, "runs", Runs);
+        Append(json, "bestScore", BestScore);
+        Append(json, "meanScore", mean);
+        Append(json, "jumps", Jumps);
+        Append(json, "boxes", Boxes);
+        Append(json, "deaths", Deaths);
+        Append(json, "levelsBeaten", LevelsBeaten);
+        Append(json, "allocatedBytesPerFrame", median);
+        Append(json, "gen0Collections", gen0Collections, last: true);
+        json.Append('}');
+        return json.ToString();
+    }
+
+    public void Dispose()
+    {
+        GameMain.RunStarted -= OnRunStarted;
+        GameMain.RunEnded -= OnRunEnded;
+        GameMain.LevelBeaten -= OnLevelBeaten;
+    }
+
+    private long MedianAllocation()
+    {
+        if (allocationCount == 0)
+        {
+            return 0;
+        }
+        var sorted = allocations[..allocationCount];
+        Array.Sort(sorted);
+        return sorted[allocationCount / 2];
+    }
+
+    private void OnRunStarted(RunData run) => Runs++;
+
+    private void OnLevelBeaten(RunData run) => LevelsBeaten++;
+
+    private void OnRunEnded(RunData run)
+    {
+        scores.Add(run.score);
+        BestScore = Math.Max(BestScore, run.score);
+        Jumps += run.jumpsMade;
+        Boxes += run.toastersUsed;
+    }
+
+    private static void Append(StringBuilder json, string name, double value, bool last = false)
+    {
+        json.Append('"').Append(name).Append("\":");
+        json.Append(Math.Round(value, 3).ToString(CultureInfo.InvariantCulture));
+        if (!last)
+        {
+            json.Append(',');
+        }
+    }
+}

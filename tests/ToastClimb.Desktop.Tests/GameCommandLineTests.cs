@@ -1,0 +1,97 @@
+namespace ToastClimb.Desktop.Tests;
+
+public sealed class GameCommandLineTests
+{
+    private static (int Code, GameOptions? Options, string Error) Parse(params string[] args)
+    {
+        GameOptions? seen = null;
+        var error = new StringWriter();
+        var code = GameCommandLine.Invoke(args, options =>
+        {
+            seen = options;
+            return 0;
+        }, error);
+        return (code, seen, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--size", "12")]
+    [InlineData("--size", "540x")]
+    [InlineData("--size", "99x960")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seconds", "abc")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "picture.jpg")]
+    public void BadValueGetsOneLineNamingTheOptionAndExitCodeTwo(string option, string value)
+    {
+        var (code, options, error) = Parse(option, value);
+
+        Assert.Equal(GameCommandLine.BadUsageExitCode, code);
+        Assert.Null(options);
+        Assert.Contains(option, error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void UnknownOptionAndDataDirThatIsAFileAreBadUsage()
+    {
+        Assert.Equal(2, Parse("--wobble").Code);
+        var file = Path.GetTempFileName();
+        try
+        {
+            var (code, _, error) = Parse("--data-dir", file);
+            Assert.Equal(2, code);
+            Assert.Contains("--data-dir", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void EveryOptionReachesTheGameOptions()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tc-options");
+        var (code, options, _) = Parse("--frames", "120", "--screenshot", "out/shot.png", "--seed", "-7", "--data-dir", folder,
+            "--headless", "--size", "720x1280", "--fullscreen", "--autoplay", "--seconds", "2.5");
+
+        Assert.Equal(0, code);
+        Assert.NotNull(options);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(Path.GetFullPath(folder), options.DataDirectory);
+        Assert.Equal(Path.Combine(Path.GetFullPath(folder), "preferences.json"), options.PreferencesPath);
+        Assert.True(options.Headless && options.Fullscreen && options.Autoplay);
+        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal(2.5, options.Seconds);
+    }
+
+    [Fact]
+    public void DefaultsAreAPortraitWindowInTheUsersDataFolder()
+    {
+        var (code, options, _) = Parse();
+
+        Assert.Equal(0, code);
+        Assert.NotNull(options);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Seed);
+        Assert.EndsWith(DataFolder.AppFolderName, options.DataDirectory, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpDoesNotStartTheGame()
+    {
+        var (code, options, _) = Parse("--help");
+
+        Assert.Equal(0, code);
+        Assert.Null(options);
+    }
+}

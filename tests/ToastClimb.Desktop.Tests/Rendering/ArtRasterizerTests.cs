@@ -1,0 +1,163 @@
+using System.Numerics;
+using ToastClimb.Desktop.Rendering;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering.Art;
+
+namespace ToastClimb.Desktop.Tests.Rendering;
+
+public sealed class ArtRasterizerTests
+{
+    private static readonly Color red = new(1f, 0f, 0f);
+    private static readonly Color blue = new(0f, 0f, 1f);
+
+    /// <summary>Pixel at column x, row y counted from the top, as premultiplied RGBA bytes.</summary>
+    private static (byte R, byte G, byte B, byte A) At(byte[] pixels, int width, int x, int y)
+    {
+        var i = (y * width + x) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    [Fact]
+    public void CircleCoversItsInsideLeavesItsOutsideClearAndBlendsItsEdge()
+    {
+        var art = new VectorArt(40, 40).Add(new CircleShape(new Vector2(20, 20), 10.5f) { Fill = new SolidFill(red) });
+        var pixels = ArtRasterizer.Rasterize(art, 40, 40);
+
+        Assert.Equal((255, 0, 0, 255), At(pixels, 40, 20, 20));
+        Assert.Equal((255, 0, 0, 255), At(pixels, 40, 27, 20));
+        Assert.Equal((0, 0, 0, 0), At(pixels, 40, 2, 2));
+        Assert.Equal((0, 0, 0, 0), At(pixels, 40, 32, 20));
+        // The pixel straddling the rim is partly covered, and premultiplied: red never exceeds alpha.
+        var edge = At(pixels, 40, 30, 20);
+        Assert.InRange(edge.A, 40, 215);
+        Assert.Equal(edge.A, edge.R);
+    }
+
+    [Fact]
+    public void ArtIsPaintedWithYUpSoTheBottomOfTheCanvasIsTheLastRow()
+    {
+        var art = new VectorArt(10, 10).Add(new RectangleShape(0, 0, 10, 3) { Fill = new SolidFill(red) });
+        var pixels = ArtRasterizer.Rasterize(art, 10, 10);
+
+        Assert.Equal(255, At(pixels, 10, 5, 9).A);
+        Assert.Equal(0, At(pixels, 10, 5, 0).A);
+    }
+
+    [Theory]
+    [InlineData(0f, 1, 5, 98, 5)]
+    [InlineData(90f, 5, 98, 5, 1)]
+    public void LinearGradientRunsFromFirstToLastStopAlongItsAngle(float angle, int startX, int startY, int endX, int endY)
+    {
+        var art = new VectorArt(100, 100).Add(new RectangleShape(0, 0, 100, 100) { Fill = new LinearGradientFill(red, blue, angle) });
+        var pixels = ArtRasterizer.Rasterize(art, 100, 100);
+
+        var start = At(pixels, 100, startX, startY);
+        var end = At(pixels, 100, endX, endY);
+        Assert.True(start.R > 245 && start.B < 10, $"start {start}");
+        Assert.True(end.B > 245 && end.R < 10, $"end {end}");
+        var middle = At(pixels, 100, 50, 50);
+        Assert.InRange(middle.R, 110, 145);
+        Assert.InRange(middle.B, 110, 145);
+    }
+
+    [Fact]
+    public void RadialGradientIsInnerColourAtTheCentreAndOuterAtTheRim()
+    {
+        var art = new VectorArt(100, 100).Add(new CircleShape(new Vector2(50, 50), 50) { Fill = new RadialGradientFill(red, blue) });
+        var pixels = ArtRasterizer.Rasterize(art, 100, 100);
+
+        Assert.True(At(pixels, 100, 50, 50).R > 245);
+        var rim = At(pixels, 100, 50, 2);
+        Assert.True(rim.B > 230 && rim.R < 25, $"rim {rim}");
+    }
+
+    [Fact]
+    public void OutlineIsCentredOnTheEdgeInItsOwnColourOverTheFill()
+    {
+        var art = new VectorArt(60, 60).Add(new RectangleShape(10, 10, 40, 40)
+        {
+            Fill = new SolidFill(red),
+            Outline = new ArtOutline(blue, 6f),
+        });
+        var pixels = ArtRasterizer.Rasterize(art, 60, 60);
+
+        Assert.Equal((0, 0, 255, 255), At(pixels, 60, 10, 30));
+        Assert.Equal((0, 0, 255, 255), At(pixels, 60, 8, 30));
+        Assert.Equal((255, 0, 0, 255), At(pixels, 60, 30, 30));
+        Assert.Equal((0, 0, 0, 0), At(pixels, 60, 4, 30));
+    }
+
+    [Fact]
+    public void HalfOpaqueShapeCompositesOverTheOneBelowWithPremultipliedAlpha()
+    {
+        var art = new VectorArt(10, 10)
+            .Add(new RectangleShape(0, 0, 10, 10) { Fill = new SolidFill(blue) })
+            .Add(new RectangleShape(0, 0, 10, 10) { Fill = new SolidFill(red), Opacity = 0.5f });
+        var overBlue = At(ArtRasterizer.Rasterize(art, 10, 10), 10, 5, 5);
+        Assert.Equal((128, 0, 128, 255), overBlue);
+
+        var alone = new VectorArt(10, 10).Add(new RectangleShape(0, 0, 10, 10) { Fill = new SolidFill(red.WithAlpha(0.5f)), Opacity = 0.5f });
+        Assert.Equal((64, 0, 0, 64), At(ArtRasterizer.Rasterize(alone, 10, 10), 10, 5, 5));
+    }
+
+    [Fact]
+    public void RotationTurnsTheShapeAboutItsCentre()
+    {
+        // A tall thin bar turned a quarter turn lies across the canvas instead.
+        var bar = new RectangleShape(45, 10, 10, 80) { Fill = new SolidFill(red) };
+        var upright = ArtRasterizer.Rasterize(new VectorArt(100, 100).Add(bar), 100, 100);
+        var turned = ArtRasterizer.Rasterize(new VectorArt(100, 100).Add(bar with { Rotation = 90f }), 100, 100);
+
+        Assert.Equal(255, At(upright, 100, 50, 15).A);
+        Assert.Equal(0, At(upright, 100, 15, 50).A);
+        Assert.Equal(0, At(turned, 100, 50, 15).A);
+        Assert.Equal(255, At(turned, 100, 15, 50).A);
+    }
+
+    [Fact]
+    public void ShadowIsPaintedUnderTheShapeAtItsOffset()
+    {
+        var art = new VectorArt(60, 60).Add(new RectangleShape(10, 30, 20, 20)
+        {
+            Fill = new SolidFill(red),
+            Shadow = new ArtShadow(Color.Black.WithAlpha(0.5f), new Vector2(20, -20)),
+        });
+        var pixels = ArtRasterizer.Rasterize(art, 60, 60);
+
+        Assert.Equal((255, 0, 0, 255), At(pixels, 60, 20, 20));
+        Assert.Equal((0, 0, 0, 128), At(pixels, 60, 40, 40));
+        Assert.Equal(0, At(pixels, 60, 45, 15).A);
+    }
+
+    [Fact]
+    public void MaskedShapeShowsOnlyInsideItsMaskAndUnionFillsEveryPart()
+    {
+        var art = new VectorArt(100, 100)
+            .Add(new MaskedShape(new CircleShape(new Vector2(0, 0), 60), new RectangleShape(20, 20, 60, 60)) { Fill = new SolidFill(red) })
+            .Add(new UnionShape([new CircleShape(new Vector2(85, 85), 8), new CircleShape(new Vector2(85, 60), 8)]) { Fill = new SolidFill(blue) });
+        var pixels = ArtRasterizer.Rasterize(art, 100, 100);
+
+        Assert.Equal(255, At(pixels, 100, 25, 75).R);
+        Assert.Equal(0, At(pixels, 100, 10, 90).A);
+        Assert.Equal(0, At(pixels, 100, 70, 30).A);
+        Assert.Equal(255, At(pixels, 100, 85, 15).B);
+        Assert.Equal(255, At(pixels, 100, 85, 40).B);
+    }
+
+    [Fact]
+    public void ArtIsStretchedToTheRequestedSize()
+    {
+        var art = new VectorArt(10, 10).Add(new RectangleShape(0, 0, 5, 10) { Fill = new SolidFill(red) });
+        var pixels = ArtRasterizer.Rasterize(art, 40, 20);
+
+        Assert.Equal(40 * 20 * 4, pixels.Length);
+        Assert.Equal(255, At(pixels, 40, 18, 10).A);
+        Assert.Equal(0, At(pixels, 40, 22, 10).A);
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(10, -1)]
+    public void EmptyOutputSizeIsRefused(int width, int height) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => ArtRasterizer.Rasterize(new VectorArt(10, 10), width, height));
+}

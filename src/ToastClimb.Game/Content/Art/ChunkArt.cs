@@ -1,0 +1,60 @@
+using ToastClimb.Engine.Rendering;
+
+namespace ToastClimb.Game.Content.Art;
+
+/// <summary>
+/// The pictures of the course's kitchen: shelves, counters, cabinets and the small things standing on them.
+/// Each name has a canvas size; a part is drawn by scaling its picture to the part's box.
+/// </summary>
+public static class ChunkArt
+{
+    public const string Shelf = "shelf";
+    public const string Counter = "counter";
+    public const string Cabinet = "cabinet";
+    public const string JamJar = "jamJar";
+    public const string Cup = "cup";
+    public const string Kettle = "kettle";
+    public const string Banner = "banner";
+    public const string LogoSign = "logoSign";
+    public const string ToasterSpot = "toasterSpot";
+
+    public const float PixelsPerUnit = 100f;
+
+    private static readonly Dictionary<string, (int Width, int Height)> canvases = new()
+    {
+        [Shelf] = (200, 40),
+        [Counter] = (200, 60),
+        [Cabinet] = (100, 200),
+        [JamJar] = (60, 80),
+        [Cup] = (70, 60),
+        [Kettle] = (110, 100),
+        [Banner] = (400, 120),
+        [LogoSign] = (400, 200),
+        [ToasterSpot] = (120, 30),
+    };
+
+    private static readonly Dictionary<string, Sprite> sprites = [];
+    private static readonly Lock gate = new();
+
+    public static bool IsKnown(string name) => canvases.ContainsKey(name);
+
+    public static IEnumerable<string> Names => canvases.Keys;
+
+    /// <summary>The one sprite of <paramref name="name"/>, made on first use.</summary>
+    public static Sprite Get(string name)
+    {
+        lock (gate)
+        {
+            if (!sprites.TryGetValue(name, out var sprite))
+            {
+                if (!canvases.TryGetValue(name, out var canvas))
+                {
+                    throw new ArgumentException("No kitchen picture is called \"" + name + "\"", nameof(name));
+                }
+                sprite = new Sprite(name, canvas.Width, canvas.Height, PixelsPerUnit);
+                sprites.Add(name, sprite);
+            }
+            return sprite;
+        }
+    }
+}

@@ -33,9 +33,9 @@ public sealed class Chunk : BaseBehaviour
     public Transform? pickUpGroupActive;
 
     /// <summary>The main revive path; null when the chunk has none.</summary>
-    public List<Transform>? wayPointsA;
+    public Transform[]? wayPointsA;
 
-    public List<Transform>? wayPointsB;
+    public Transform[]? wayPointsB;
 
     private int levelNumber;
     private int chunkNumber;
@@ -138,13 +138,13 @@ public sealed class Chunk : BaseBehaviour
         return origin + direction * t;
     }
 
-    private void NearestOnPolyline(List<Transform>? wayPoints, Vector2 target, ref float bestDistance, ref Vector2 best)
+    private void NearestOnPolyline(Transform[]? wayPoints, Vector2 target, ref float bestDistance, ref Vector2 best)
     {
         if (wayPoints is null)
         {
             return;
         }
-        for (var i = 0; i + 1 < wayPoints.Count; i++)
+        for (var i = 0; i + 1 < wayPoints.Length; i++)
         {
             var a = wayPoints[i].Position;
             var b = wayPoints[i + 1].Position;
@@ -199,12 +199,12 @@ public sealed class Chunk : BaseBehaviour
         }
     }
 
-    private static List<Transform> ChildrenOf(Transform parent)
+    private static Transform[] ChildrenOf(Transform parent)
     {
-        var result = new List<Transform>(parent.ChildCount);
-        for (var i = 0; i < parent.ChildCount; i++)
+        var result = new Transform[parent.ChildCount];
+        for (var i = 0; i < result.Length; i++)
         {
-            result.Add(parent.GetChild(i));
+            result[i] = parent.GetChild(i);
         }
         return result;
     }

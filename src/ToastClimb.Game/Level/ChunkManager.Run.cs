@@ -1,29 +1,60 @@
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Player;
+using ToastClimb.Game.Run;
+
 namespace ToastClimb.Game.Level;
 
-// What the manager reads from and tells the rest of the run.
+// What the manager reads from the run and tells it.
 public sealed partial class ChunkManager
 {
+    // Kept here too so that a course without a run controller (a test, a preview) still tracks slots.
     private int runChunkLevel;
+    private PlayerController? player;
 
-    private static float RunScore() => 0f;
+    private static float RunScore() => GameMain.instance?.runData.score ?? 0;
 
-    private int RunChunkLevel() => runChunkLevel;
-
-    private void SetRunChunkLevel(int slot) => runChunkLevel = slot;
-
-    private static float CameraHeight() => Engine.Rendering.Camera.Main?.Transform.Position.Y ?? 0f;
-
-    private static bool TryGetPlayerHeight(out float height)
+    private static float CameraHeight()
     {
-        height = 0f;
-        return false;
+        var gameCamera = GameMain.instance?.gameCamera;
+        if (gameCamera.IsAlive())
+        {
+            return gameCamera!.Transform.Position.Y;
+        }
+        return Camera.Main?.Transform.Position.Y ?? 0f;
     }
 
-    private static void NotifyLevelBeaten()
+    private int RunChunkLevel() => GameMain.instance?.runData.currentChunkLevel ?? runChunkLevel;
+
+    private void SetRunChunkLevel(int slot)
     {
+        runChunkLevel = slot;
+        if (GameMain.instance is { } main)
+        {
+            main.runData.currentChunkLevel = slot;
+        }
     }
 
-    private static float SavedPlayTime() => 0f;
+    private bool TryGetPlayerHeight(out float height)
+    {
+        if (!player.IsAlive())
+        {
+            player = GameMain.instance?.player;
+            if (!player.IsAlive())
+            {
+                player = PlayerController.HasInstance() ? PlayerController.Instance : null;
+            }
+        }
+        height = player.IsAlive() ? player!.Transform.Position.Y : 0f;
+        return player.IsAlive();
+    }
 
-    private static bool SavedAlreadyShownUpdates() => false;
+    private static void NotifyLevelBeaten() => GameMain.instance?.BeatedLevel();
+
+    private static float SavedPlayTime() =>
+        SaveManager.HasInstance() && SaveManager.Instance.Data is { } data ? data.PlayTime : 0f;
+
+    private static bool SavedAlreadyShownUpdates() =>
+        SaveManager.HasInstance() && SaveManager.Instance.Data is { } data && data.AlreadyShownUpdates;
 }

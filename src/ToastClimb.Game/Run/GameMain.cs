@@ -123,6 +123,11 @@ public sealed partial class GameMain : Component
             sessionRunCount = -1;
             StartRoutine(FullTutorial());
         }
+        if (sessionRunCount >= 0)
+        {
+            // Without the missions panel the title chunk is always shown, in place.
+            chunkManager?.SpawnTitleScreenChunk();
+        }
 
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SoundManager.Instance.PlaySound(MusicSound);

@@ -1,0 +1,67 @@
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.Storage;
+using ToastClimb.Game.Content;
+using ToastClimb.Game.Economy;
+using ToastClimb.Game.Player;
+using ToastClimb.Game.Run;
+
+namespace ToastClimb.Game;
+
+/// <summary>
+/// Starts the game on an engine loop the host has set up: seeds the random generator, opens the
+/// preference store, loads and checks the content, registers the scenes and loads the splash.
+/// </summary>
+public static class GameBootstrap
+{
+    public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>The content, once loaded; a broken file stops start-up before any scene exists.</summary>
+    public static GameContent? Content { get; private set; }
+
+    public static GameStartOptions Options { get; private set; } = new();
+
+    public static void Start(GameStartOptions options)
+    {
+        Options = options;
+        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        var dataFolder = DataFolder(options);
+        Directory.CreateDirectory(dataFolder);
+        Preferences.Open(Path.Combine(dataFolder, PreferencesFileName));
+        Content = GameContent.Load();
+        GameMain.ResetProcessState();
+        WireManagers();
+        SceneManager.RegisterScene(SplashScreen.SceneName, SplashSceneBuilder.Build);
+        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, Content, options));
+        SceneManager.LoadSceneNow(SplashScreen.SceneName);
+        Log.Info($"Toast Climb started; files in {dataFolder}");
+    }
+
+    /// <summary>Connects the session managers to the run controller and the player of whichever game scene is loaded.</summary>
+    private static void WireManagers()
+    {
+        SkinManager.SkinSelected -= ApplySkin;
+        SkinManager.SkinSelected += ApplySkin;
+        SkinManager.AllSkinsAchievementUnlocked -= NoteSkinAchievement;
+        SkinManager.AllSkinsAchievementUnlocked += NoteSkinAchievement;
+        AchievementsManager.RunProgressSource = CurrentRunProgress;
+    }
+
+    private static void ApplySkin(Skin skin)
+    {
+        if (PlayerController.HasInstance())
+        {
+            PlayerController.Instance.SetSkin(skin);
+        }
+    }
+
+    private static void NoteSkinAchievement(AchievementsManager.Achievement achievement) =>
+        GameMain.instance?.UnlockedSkinAchievement(achievement);
+
+    private static RunProgress? CurrentRunProgress() =>
+        GameMain.instance is { onRun: true } game ? new RunProgress(game.runData.score, game.runData.collectedCoins) : null;
+
+    public static string DataFolder(GameStartOptions options) =>
+        string.IsNullOrWhiteSpace(options.DataDirectory) ? PreferenceStore.DefaultDataFolder() : Path.GetFullPath(options.DataDirectory);
+}

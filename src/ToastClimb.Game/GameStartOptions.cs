@@ -1,0 +1,20 @@
+namespace ToastClimb.Game;
+
+/// <summary>How the host starts the game: the seed of the random generator, where files go, and the bot.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Seed of the shared random generator; a seed replays a run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder for every file the game writes; the user's data folder when none is given.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The bot plays through the pointer instead of the person.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No window and no audio device.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The keyboard tools for recording footage are on.</summary>
+    public bool DebugKeys { get; init; }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using ToastClimb.Engine.Hosting;
+using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.Storage;
+using ToastClimb.Game.Content;
+using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Player;
+using ToastClimb.Game.Run;
+
+namespace ToastClimb.Game.Tests.Run;
+
+/// <summary>
+/// The real game scene in the test host: the session managers, a loaded save record and "SceneGame",
+/// stepped until the run controller is ready for a swipe.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    private static readonly Lazy<GameContent> content = new(GameContent.Load);
+
+    /// <param name="tutorial">Whether the game may start the full tutorial of a new player.</param>
+    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null)
+    {
+        Host = new TestHost();
+        Preferences.Store = PreferenceStore.InMemory();
+        Preferences.SetInt(SaveManager.TutorialKey, tutorial ? 1 : 0);
+        seed?.Invoke(Preferences.Store);
+        GameMain.ResetProcessState();
+        GameMain.playedTitleScreenAnimation = true;
+        var managers = SplashSceneBuilder.BuildManagers(content.Value);
+        var saveManager = managers.GetComponent<SaveManager>()!;
+        saveManager.Initialize();
+        saveManager.Load();
+        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content.Value, new GameStartOptions()));
+        SceneManager.LoadSceneNow(GameMain.GameSceneName);
+        Assert.True(Host.StepUntil(() => GameMain.instance is { ready: true }, 120), "the game scene never became ready");
+    }
+
+    public TestHost Host { get; }
+
+    public GameMain Game => GameMain.instance!;
+
+    public PlayerController Player => PlayerController.Instance;
+
+    public SaveGame Save => SaveManager.Instance.Data!;
+
+    public static readonly Vector2 SwipeStart = new(0.5f, 0.3f);
+
+    /// <summary>A swipe of <paramref name="delta"/> viewport units: press, drag one frame later, release.</summary>
+    public void Swipe(Vector2 delta) => Host.Swipe(SwipeStart, delta);
+
+    /// <summary>Starts a run with an upward swipe and waits for its set-up.</summary>
+    public void StartRun()
+    {
+        Swipe(new Vector2(0f, 0.1f));
+        Assert.True(Host.StepUntil(() => Game.onRun, 30));
+    }
+
+    public void Dispose()
+    {
+        GameMain.ResetProcessState();
+        Preferences.Store = PreferenceStore.InMemory();
+        Host.Dispose();
+    }
+}

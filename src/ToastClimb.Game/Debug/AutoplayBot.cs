@@ -100,7 +100,7 @@ public sealed class AutoplayBot
             {
                 continue;
             }
-            for (var i = 0; i < path.Count; i++)
+            for (var i = 0; i < path.Length; i++)
             {
                 var point = path[i].Position;
                 if (point.Y > position.Y + 1f && (best is null || point.Y < best.Value.Y))

@@ -37,7 +37,7 @@ public sealed class PickUpsSpawner : BaseBehaviour
     private Action<Chunk>? onNewChunk;
     private Action<Chunk?>? onPlayerNewChunk;
 
-    /// <summary>The counters of the run in progress; a spawner without a run sees a fresh one.</summary>
+    /// <summary>The counters of the run in progress; a spawner without a run reads those of a fresh one.</summary>
     private static RunData Run => GameMain.instance?.runData ?? emptyRun;
 
     private static readonly RunData emptyRun = new();
@@ -112,7 +112,11 @@ public sealed class PickUpsSpawner : BaseBehaviour
         }
         chunk.SpawnFever();
         SetDeltaLevelsToSpawn();
-        Run.lastSpawnedFeverLevel = Run.currentLevel;
+        // Without a run there is nothing to remember the fever in.
+        if (GameMain.instance is { } game)
+        {
+            game.runData.lastSpawnedFeverLevel = game.runData.currentLevel;
+        }
     }
 
     /// <summary>The fever decision: revive, then tutorial, record and default rules.</summary>

@@ -17,5 +17,8 @@ public static class WorldObjects
     /// <summary>Safe to call more than once: a later call only registers the same builders again.</summary>
     public static void RegisterAll()
     {
+        HazardTemplates.Register();
+        // Last, because both sides name a kind "explosion": the course places the pick-up, not the bare blast.
+        PickUpTemplates.Register();
     }
 }

@@ -4,6 +4,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content.Animations;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Effects;
@@ -33,11 +34,41 @@ public static class GameSceneBuilder
         var boxes = new SceneObject("PlayerGroupPivot");
         PlayerTemplates.BuildPlayer(boxTemplate, boxes.Transform, Vector3.Zero);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
+        BuildTouchFeedback();
 
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();
         var chunkManager = new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
         ChunkTemplateBuilder.Build(content.Levels).Apply(chunkManager);
+    }
+
+    /// <summary>A finger ring where the screen is pressed and a short trail that follows the swipe.</summary>
+    private static void BuildTouchFeedback()
+    {
+        var pointer = new SceneObject("TouchPointer");
+        var trail = pointer.AddComponent<TrailRenderer>();
+        trail.Time = 0.18f;
+        trail.WidthStart = 0.16f;
+        trail.WidthEnd = 0.02f;
+        trail.ColorStart = new Color(1f, 0.97f, 0.88f, 0.8f);
+        trail.ColorEnd = new Color(1f, 0.85f, 0.55f, 0f);
+        trail.SortingLayer = SortingLayer.Overlay;
+
+        var canvasObject = new SceneObject("InputScreen");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = 100;
+        var finger = new SceneObject("finger", canvasObject.Transform);
+        var rect = finger.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(120f, 120f);
+        var image = finger.AddComponent<Image>();
+        image.Sprite = GameArt.FingerMarker;
+        image.RaycastTarget = false;
+        image.Color = Color.Transparent;
+
+        var input = canvasObject.AddComponent<InputScreen>();
+        input.fingerImage = image;
+        input.trail = trail;
+        input.pointer = pointer.Transform;
     }
 
     private static void BuildCamera(GameStartOptions options)

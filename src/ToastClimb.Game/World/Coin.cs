@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using ToastClimb.Engine.Animation;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Timing;
+using ToastClimb.Game.Effects;
+using ToastClimb.Game.Run;
+
+namespace ToastClimb.Game.World;
+
+/// <summary>
+/// A single butter pat. It flies to the toast once the toast comes near (or, during a launch, once the
+/// toast has climbed to its height) and is collected by distance; its trigger does nothing by itself.
+/// </summary>
+public sealed class Coin : Component
+{
+    public const string ParticlesRootPath = "animator/coin/particlesPosition";
+    public const string IdleState = "animCoinIdle";
+    public const string PickUpSound1 = "pick up 1";
+    public const string PickUpSound2 = "pick up 2";
+
+    /// <summary>A walking toast pulls the pat in from closer than this.</summary>
+    public const float AttractDistance = 0.8f;
+
+    /// <summary>A walking toast collects the pat from closer than this.</summary>
+    public const float PickUpDistance = 0.3f;
+
+    /// <summary>A launched toast collects the pat from closer than this.</summary>
+    public const float LaunchedPickUpDistance = 1f;
+
+    /// <summary>Speed gained on every frame of the flight, whatever the frame's length.</summary>
+    public const float FlightAcceleration = 2f;
+
+    private const float IdleStartSpread = 0.6f;
+    private const float GetEffectSeconds = 1f;
+
+    public Animator? animator;
+    public SceneObject? vfxParticlesCoin;
+    public SceneObject? vfxParticlesGet;
+    public Transform? vfxParticlesCoinRoot;
+    public bool attracting;
+
+    private bool pickedUp;
+
+    protected override void Awake() => vfxParticlesCoinRoot = Transform.Find(ParticlesRootPath);
+
+    protected override void Start()
+    {
+        // A random start keeps neighbouring pats from bobbing in step.
+        animator?.Play(IdleState, 0, GameRandom.Range(0f, IdleStartSpread));
+        if (vfxParticlesCoin is not null && vfxParticlesCoinRoot is not null)
+        {
+            var sparkle = Instantiate(vfxParticlesCoin, vfxParticlesCoinRoot);
+            sparkle.Transform.LocalPosition = Vector3.Zero;
+            sparkle.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (pickedUp || PickUpContact.CurrentPlayer() is not { } player)
+        {
+            return;
+        }
+        var playerPosition = player.Transform.Position;
+        var position = Transform.Position;
+        var distance = (playerPosition - position).Length();
+        var launched = player.Launched;
+        if (!attracting && (launched ? playerPosition.Y >= position.Y : distance < AttractDistance))
+        {
+            StartRoutine(AttractToPlayer());
+        }
+        if (launched ? distance < LaunchedPickUpDistance : distance < PickUpDistance)
+        {
+            PickUp();
+        }
+    }
+
+    /// <summary>Collects the pat: a sound, one butter for the run, a sparkle where it was.</summary>
+    public void PickUp()
+    {
+        if (pickedUp || IsDestroyed)
+        {
+            return;
+        }
+        pickedUp = true;
+        SoundManager.Instance.PlaySound(GameRandom.Range(0, 2) == 0 ? PickUpSound1 : PickUpSound2);
+        GameMain.instance?.AddCoins(1);
+        if (vfxParticlesGet is not null)
+        {
+            var burst = Instantiate(vfxParticlesGet, Transform.Position);
+            burst.SetActive(true);
+            Destroy(burst, GetEffectSeconds);
+        }
+        Destroy(SceneObject);
+    }
+
+    /// <summary>The flight toward the toast; it speeds up every frame and never passes the toast.</summary>
+    public IEnumerator AttractToPlayer()
+    {
+        attracting = true;
+        var velocity = 0f;
+        while (true)
+        {
+            velocity += FlightAcceleration;
+            if (PickUpContact.CurrentPlayer() is { } player)
+            {
+                var toPlayer = player.Transform.Position - Transform.Position;
+                var length = toPlayer.Length();
+                if (length > 0f)
+                {
+                    var step = Math.Clamp(velocity * Time.deltaTime, 0f, length);
+                    Transform.Position += toPlayer / length * step;
+                }
+            }
+            yield return null;
+        }
+    }
+}

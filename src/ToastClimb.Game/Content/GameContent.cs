@@ -14,10 +14,15 @@ public sealed class GameContent
     public required LevelContent Levels { get; init; }
 
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
-    public static GameContent Load() => new()
+    public static GameContent Load()
     {
-        Skins = SkinCatalogueLoader.LoadDefault(),
-        Achievements = AchievementDataLoader.LoadDefault(),
-        Levels = LevelContentLoader.Load(),
-    };
+        // The course files name the objects they place, so their builders must be known first.
+        PickUpTemplates.Register();
+        return new GameContent
+        {
+            Skins = SkinCatalogueLoader.LoadDefault(),
+            Achievements = AchievementDataLoader.LoadDefault(),
+            Levels = LevelContentLoader.Load(),
+        };
+    }
 }

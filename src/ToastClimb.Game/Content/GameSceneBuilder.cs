@@ -40,6 +40,8 @@ public static class GameSceneBuilder
         main.AddComponent<GameMain>();
         var chunkManager = new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
         ChunkTemplateBuilder.Build(content.Levels).Apply(chunkManager);
+        new SceneObject("PickUpManager", main.Transform, active: false).AddComponent<PickUpsSpawner>();
+        new SceneObject("VFXManager", main.Transform, active: false).AddComponent<VFXManager>();
     }
 
     /// <summary>A finger ring where the screen is pressed and a short trail that follows the swipe.</summary>

@@ -39,6 +39,8 @@ public sealed partial class GameMain : Component
     public PlayerController? player;
     public GameCamera? gameCamera;
     public ChunkManager? chunkManager;
+    public PickUpsSpawner? pickUpSpawner;
+    public VFXManager? vfxManager;
     public AspectRatioManager.AspectType aspectRatio;
     public readonly RunData runData = new();
     public bool onRun;
@@ -88,6 +90,8 @@ public sealed partial class GameMain : Component
         player = FindObjectOfType<PlayerController>();
         gameCamera = FindObjectOfType<GameCamera>();
         chunkManager = Transform.Find("ChunkManager")?.SceneObject.GetComponent<ChunkManager>();
+        pickUpSpawner = Transform.Find("PickUpManager")?.SceneObject.GetComponent<PickUpsSpawner>();
+        vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();
         onJumpAtRevive = OnJumpAtRevive;
         SoundManager.Instance.StopSound(MusicSound);
     }
@@ -125,8 +129,10 @@ public sealed partial class GameMain : Component
         idleTutorial = true;
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
+        vfxManager?.SceneObject.SetActive(true);
         yield return null;
         yield return null;
+        pickUpSpawner?.SceneObject.SetActive(true);
 
         if (SaveManager.HasInstance() && SaveManager.Instance.StartOnTutorial)
         {
@@ -270,6 +276,7 @@ public sealed partial class GameMain : Component
         player.OnJump -= onJumpAtRevive;
         player.OnJump += onJumpAtRevive;
         runData.totalRevives++;
+        pickUpSpawner?.SpawnFeverRevive();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SaveManager.Instance.Save();
     }

@@ -57,7 +57,16 @@ public sealed partial class GameMain : Component
     /// <summary>Raised when the toast crosses into the next level.</summary>
     public static event Action<RunData>? LevelBeaten;
 
+    /// <summary>Raised when a fever is picked up.</summary>
+    public static event Action<RunData>? FeverPickedUp;
+
+    /// <summary>Raised when the toast has died, with whether a hazard killed it.</summary>
+    public static event Action<RunData, bool>? ToastDied;
+
     private Action? onJumpAtRevive;
+    private Action<AchievementsManager.Achievement>? distanceUnlocked;
+    private Action<AchievementsManager.Achievement>? coinsUnlocked;
+    private Action<AchievementsManager.Achievement>? feverUnlocked;
     private Tweener? cameraSpeedTween;
 
     public bool IsPlayingSession => onRun && !die;
@@ -69,6 +78,8 @@ public sealed partial class GameMain : Component
         RunStarted = null;
         RunEnded = null;
         LevelBeaten = null;
+        FeverPickedUp = null;
+        ToastDied = null;
         sessionRunCount = 0;
         tutorial = false;
         idleTutorial = true;
@@ -93,6 +104,10 @@ public sealed partial class GameMain : Component
         pickUpSpawner = Transform.Find("PickUpManager")?.SceneObject.GetComponent<PickUpsSpawner>();
         vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();
         onJumpAtRevive = OnJumpAtRevive;
+        // Cached once: the score check runs nearly every frame of a climb.
+        distanceUnlocked = UnlockedDistanceAchievement;
+        coinsUnlocked = UnlockedCoinAchievement;
+        feverUnlocked = UnlockedFeverAchievement;
         SoundManager.Instance.StopSound(MusicSound);
     }
 
@@ -217,7 +232,7 @@ public sealed partial class GameMain : Component
                 if (score > runData.score)
                 {
                     runData.score = score;
-                    CheckAchievement(AchievementsManager.achievementTypeDistance, UnlockedDistanceAchievement);
+                    CheckAchievement(AchievementsManager.achievementTypeDistance, distanceUnlocked);
                 }
             }
             var data = SaveData;
@@ -244,6 +259,7 @@ public sealed partial class GameMain : Component
         SoundManager.Instance.SoundVolume(MusicSound, 0.2f);
         die = true;
         Time.timeScale = 0f;
+        ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
         // Without an interface to offer a revive, the run ends and the scene starts afresh.
         GameOver();
         SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
@@ -337,7 +353,7 @@ public sealed partial class GameMain : Component
     public void AddCoins(int mount)
     {
         runData.collectedCoins += mount;
-        CheckAchievement(AchievementsManager.achievementTypeCoins, UnlockedCoinAchievement);
+        CheckAchievement(AchievementsManager.achievementTypeCoins, coinsUnlocked);
     }
 
     /// <summary>The run's butter was banked at game over, so only the extra is added.</summary>
@@ -385,7 +401,8 @@ public sealed partial class GameMain : Component
             data.FeversPickedUp++;
             SaveManager.Instance.Save();
         }
-        CheckAchievement(AchievementsManager.achievementTypeFever, UnlockedFeverAchievement);
+        CheckAchievement(AchievementsManager.achievementTypeFever, feverUnlocked);
+        FeverPickedUp?.Invoke(runData);
     }
 
     public void BeatedLevel()
@@ -447,9 +464,9 @@ public sealed partial class GameMain : Component
         }
     }
 
-    private static void CheckAchievement(string type, Action<AchievementsManager.Achievement> onUnlock)
+    private static void CheckAchievement(string type, Action<AchievementsManager.Achievement>? onUnlock)
     {
-        if (AchievementsManager.HasInstance())
+        if (onUnlock is not null && AchievementsManager.HasInstance())
         {
             AchievementsManager.Instance.CheckAchievementByType(type, onUnlock);
         }

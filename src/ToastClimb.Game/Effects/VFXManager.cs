@@ -17,7 +17,9 @@ public sealed class VFXManager : Component
         {
             return;
         }
-        Destroy(Instantiate(levelBeatedVFX, new Vector3(position.X, position.Y, 0f)), 2f);
+        var burst = Instantiate(levelBeatedVFX, new Vector3(position.X, position.Y, 0f));
+        burst.SetActive(true);
+        Destroy(burst, 2f);
     }
 
     public void PlayFireworks()
@@ -27,6 +29,6 @@ public sealed class VFXManager : Component
             return;
         }
         var view = camera.Transform.Position;
-        Instantiate(fireworksVFX, new Vector3(view.X, view.Y + 5f, 0f));
+        Instantiate(fireworksVFX, new Vector3(view.X, view.Y + 5f, 0f)).SetActive(true);
     }
 }

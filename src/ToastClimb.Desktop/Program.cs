@@ -2,5 +2,5 @@ namespace ToastClimb.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args) => GameCommandLine.Invoke(args, GameHost.Run, Console.Error);
 }

@@ -1,8 +1,8 @@
 namespace ToastClimb.Engine.Rendering.Art;
 
 /// <summary>
-/// A picture described as shapes on a canvas of <see cref="Width"/> × <see cref="Height"/> pixels,
-/// painted in list order. The host rasterizes it once into a texture.
+/// A picture described as shapes on a canvas of <see cref="Width"/> × <see cref="Height"/> pixels
+/// (y up from the bottom-left), painted in list order. The host rasterizes it once into a texture.
 /// </summary>
 public sealed class VectorArt(int width, int height)
 {
@@ -11,4 +11,11 @@ public sealed class VectorArt(int width, int height)
     public int Height { get; } = height;
 
     public List<ArtShape> Shapes { get; } = [];
+
+    /// <summary>Appends a shape on top of the others; returns the art for chaining.</summary>
+    public VectorArt Add(ArtShape shape)
+    {
+        Shapes.Add(shape);
+        return this;
+    }
 }

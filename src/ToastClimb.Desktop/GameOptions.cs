@@ -1,0 +1,37 @@
+namespace ToastClimb.Desktop;
+
+/// <summary>What the command line asked for, already checked.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame drawn here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed of the game's random generator; null picks one and logs it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Full path of the folder every file the game writes goes under.</summary>
+    public string DataDirectory { get; init; } = DataFolder.Default();
+
+    public bool Headless { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this much game time; null has no limit.</summary>
+    public double? Seconds { get; init; }
+
+    public string PreferencesPath => Path.Combine(DataDirectory, "preferences.json");
+
+    public string LogPath => Path.Combine(DataDirectory, "log.txt");
+}

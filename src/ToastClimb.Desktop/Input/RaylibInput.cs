@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using ToastClimb.Engine.Input;
+
+namespace ToastClimb.Desktop.Input;
+
+/// <summary>Reads raylib's mouse, touch and keyboard once per frame and feeds the engine's input model.</summary>
+public sealed class RaylibInput
+{
+    private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    private readonly StringBuilder typed = new();
+
+    /// <summary>The pointer is the first touch or the left mouse button; y is flipped to a bottom-left origin.</summary>
+    public void Poll(int screenHeight)
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        PointerInput.SetPointer(held, new Vector2(position.X, screenHeight - position.Y));
+
+        for (var i = 1; i < keyMap.Length; i++)
+        {
+            if (keyMap[i] != KeyboardKey.Null)
+            {
+                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]));
+            }
+        }
+
+        // Typed text is rare; build a string only on the frames that have some.
+        var codepoint = Raylib.GetCharPressed();
+        if (codepoint == 0)
+        {
+            return;
+        }
+        typed.Clear();
+        while (codepoint != 0)
+        {
+            if (codepoint is >= 0 and <= 0x10FFFF && codepoint is < 0xD800 or > 0xDFFF)
+            {
+                typed.Append(char.ConvertFromUtf32(codepoint));
+            }
+            codepoint = Raylib.GetCharPressed();
+        }
+        PointerInput.SetTypedText(typed.ToString());
+    }
+
+    /// <summary>Whether the player asked to switch between window and full screen this frame.</summary>
+    public static bool FullscreenToggleRequested() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Length];
+        for (var i = 0; i < 26; i++)
+        {
+            map[(int)Key.A + i] = KeyboardKey.A + i;
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        }
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Raylib_cs;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
+using Camera = ToastClimb.Engine.Rendering.Camera;
+using EngineColor = ToastClimb.Engine.Mathematics.Color;
+using Rect = ToastClimb.Engine.Mathematics.Rect;
+
+namespace ToastClimb.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw lists with raylib. Sprites are rasterized from their vector art and
+/// uploaded once; everything is blended with premultiplied alpha (textures, tints and the font atlas
+/// alike), so soft edges never grow dark fringes. World commands go through the main camera; screen
+/// commands are already in pixels, y up from the bottom-left.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly RaylibText text;
+    private readonly List<Sprite> uploaded = [];
+    private readonly float textureScale;
+    private int screenWidth;
+    private int screenHeight;
+    private Rect activeClip;
+    private bool clipping;
+
+    /// <param name="textureScale">Rasterize sprites at this multiple of their pixel size (more on big screens).</param>
+    public RaylibRenderer(RaylibText text, float textureScale = 1f)
+    {
+        this.text = text;
+        this.textureScale = Math.Clamp(textureScale, 0.25f, 4f);
+    }
+
+    /// <summary>Rasterizes every sprite of the library not yet uploaded, in parallel, then uploads them.</summary>
+    public void PrepareSprites(SpriteLibrary library)
+    {
+        var pending = new List<Sprite>();
+        for (var i = 0; i < library.Count; i++)
+        {
+            var sprite = library.Sprites[i];
+            if (sprite.HostTexture is null && sprite.Art is not null)
+            {
+                pending.Add(sprite);
+            }
+        }
+        var pixels = new byte[pending.Count][];
+        Parallel.For(0, pending.Count, i => pixels[i] = Rasterize(pending[i]));
+        for (var i = 0; i < pending.Count; i++)
+        {
+            Upload(pending[i], pixels[i]);
+        }
+        Log.Info($"render: prepared {pending.Count} sprites");
+    }
+
+    /// <summary>Clears with the camera's background, draws the world then the screen list.</summary>
+    public void DrawFrame(DrawList world, DrawList screen, Camera? camera)
+    {
+        screenWidth = Raylib.GetScreenWidth();
+        screenHeight = Raylib.GetScreenHeight();
+        var background = camera?.BackgroundColor ?? new EngineColor(0.1f, 0.08f, 0.07f);
+        Raylib.ClearBackground(ToRaylib(background with { A = 1f }));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (camera is not null)
+        {
+            var view = new View(camera, screenWidth, screenHeight);
+            var items = world.Items;
+            for (var i = 0; i < items.Length; i++)
+            {
+                DrawWorld(in items[i], in view);
+            }
+        }
+        var screenItems = screen.Items;
+        for (var i = 0; i < screenItems.Length; i++)
+        {
+            DrawScreen(in screenItems[i]);
+        }
+        SetClip(default, false);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < uploaded.Count; i++)
+        {
+            if (uploaded[i].HostTexture is RaylibTexture texture)
+            {
+                Raylib.UnloadTexture(texture.Texture);
+            }
+            uploaded[i].HostTexture = null;
+        }
+        uploaded.Clear();
+    }
+
+    private void DrawWorld(in DrawCommand command, in View view)
+    {
+        ApplyClip(command.Clip, in view, world: true);
+        var position = view.ToScreen(command.Position);
+        var ppu = view.PixelsPerUnit;
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite when command.Sprite is not null:
+                var size = command.Sprite.WorldSize * command.Size * ppu;
+                DrawSprite(in command, position, size, command.Sprite.Pivot);
+                break;
+            case DrawKind.Rectangle:
+                DrawRectangle(position, command.Size * ppu, command.Rotation, command.Color);
+                break;
+            case DrawKind.Line:
+                DrawLine(position, view.ToScreen(command.End), command.Size.X * ppu, command.Color);
+                break;
+            case DrawKind.Text when command.Text is not null:
+                text.Draw(command.Text, position, command.FontSize * ppu, command.Alignment, -command.Rotation,
+                    Premultiplied(command.Color), Premultiplied(command.OutlineColor), command.OutlineWidth * ppu);
+                break;
+        }
+    }
+
+    private void DrawScreen(in DrawCommand command)
+    {
+        ApplyClip(command.Clip, default, world: false);
+        var position = new Vector2(command.Position.X, screenHeight - command.Position.Y);
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite when command.Sprite is not null:
+                // Screen sprites come sized in pixels and centred on their rectangle.
+                DrawSprite(in command, position, command.Size, new Vector2(0.5f, 0.5f));
+                break;
+            case DrawKind.Rectangle:
+                DrawRectangle(position, command.Size, command.Rotation, command.Color);
+                break;
+            case DrawKind.Line:
+                DrawLine(position, new Vector2(command.End.X, screenHeight - command.End.Y), command.Size.X, command.Color);
+                break;
+            case DrawKind.Text when command.Text is not null:
+                text.Draw(command.Text, position, command.FontSize, command.Alignment, -command.Rotation,
+                    Premultiplied(command.Color), Premultiplied(command.OutlineColor), command.OutlineWidth);
+                break;
+        }
+    }
+
+    private void DrawSprite(in DrawCommand command, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var sprite = command.Sprite!;
+        var fill = Math.Clamp(command.Fill, 0f, 1f);
+        if (fill <= 0f || command.Color.A <= 0f)
+        {
+            return;
+        }
+        var flipX = command.FlipX ^ (size.X < 0f);
+        var flipY = command.FlipY ^ (size.Y < 0f);
+        size = Vector2.Abs(size);
+        var pivotX = flipX ? 1f - pivot.X : pivot.X;
+        var pivotY = flipY ? 1f - pivot.Y : pivot.Y;
+        var origin = new Vector2(pivotX * size.X, (1f - pivotY) * size.Y);
+        var texture = TextureOf(sprite);
+        if (texture is null)
+        {
+            // No art to show: a tinted box of the sprite's size keeps the object visible.
+            Raylib.DrawRectanglePro(new Rectangle(position.X, position.Y, size.X * fill, size.Y), origin, -command.Rotation, Premultiplied(command.Color));
+            return;
+        }
+        var t = texture.Value;
+        var source = new Rectangle(0f, 0f, t.Width * fill, t.Height);
+        if (flipX)
+        {
+            source.Width = -source.Width;
+        }
+        if (flipY)
+        {
+            source.Height = -source.Height;
+        }
+        var destination = new Rectangle(position.X, position.Y, size.X * fill, size.Y);
+        Raylib.DrawTexturePro(t, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
+    }
+
+    private static void DrawRectangle(Vector2 center, Vector2 size, float rotation, EngineColor color)
+    {
+        size = Vector2.Abs(size);
+        Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, -rotation, Premultiplied(color));
+    }
+
+    private static void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
+    {
+        var tint = Premultiplied(color);
+        thickness = MathF.Max(1f, thickness);
+        Raylib.DrawLineEx(from, to, thickness, tint);
+        // Round caps; joins of a trail's segments look continuous because each end is a disc.
+        Raylib.DrawCircleV(from, thickness * 0.5f, tint);
+        Raylib.DrawCircleV(to, thickness * 0.5f, tint);
+    }
+
+    private Texture2D? TextureOf(Sprite sprite)
+    {
+        if (sprite.HostTexture is RaylibTexture existing)
+        {
+            return existing.Texture;
+        }
+        if (sprite.Art is null)
+        {
+            return null;
+        }
+        // Made after start-up (not in the library): rasterize once now rather than never.
+        Upload(sprite, Rasterize(sprite));
+        return ((RaylibTexture)sprite.HostTexture!).Texture;
+    }
+
+    private byte[] Rasterize(Sprite sprite)
+    {
+        var (width, height) = TextureSize(sprite);
+        return ArtRasterizer.Rasterize(sprite.Art!, width, height);
+    }
+
+    private (int Width, int Height) TextureSize(Sprite sprite) =>
+        (Math.Max(1, (int)MathF.Round(sprite.Width * textureScale)), Math.Max(1, (int)MathF.Round(sprite.Height * textureScale)));
+
+    private unsafe void Upload(Sprite sprite, byte[] pixels)
+    {
+        var (width, height) = TextureSize(sprite);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        // Mipmaps keep small on-screen copies of big sprites smooth instead of sparkly.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        sprite.HostTexture = new RaylibTexture(texture);
+        uploaded.Add(sprite);
+    }
+
+    private void ApplyClip(Rect clip, in View view, bool world)
+    {
+        if (clip.Width <= 0f || clip.Height <= 0f)
+        {
+            SetClip(default, false);
+            return;
+        }
+        Rect pixels;
+        if (world)
+        {
+            var a = view.ToScreen(new Vector2(clip.X, clip.YMax));
+            var b = view.ToScreen(new Vector2(clip.XMax, clip.Y));
+            pixels = new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+        }
+        else
+        {
+            pixels = new Rect(clip.X, screenHeight - clip.YMax, clip.Width, clip.Height);
+        }
+        SetClip(pixels, true);
+    }
+
+    private void SetClip(Rect pixels, bool enabled)
+    {
+        if (enabled == clipping && (!enabled || pixels == activeClip))
+        {
+            return;
+        }
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+        }
+        clipping = enabled;
+        activeClip = pixels;
+        if (enabled)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(pixels.X), (int)MathF.Floor(pixels.Y), (int)MathF.Ceiling(pixels.Width), (int)MathF.Ceiling(pixels.Height));
+        }
+    }
+
+    internal static Color ToRaylib(EngineColor color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    /// <summary>Tints are multiplied into premultiplied texels, so they must be premultiplied too.</summary>
+    internal static Color Premultiplied(EngineColor color)
+    {
+        var a = Math.Clamp(color.A, 0f, 1f);
+        return new Color(ToByte(color.R * a), ToByte(color.G * a), ToByte(color.B * a), ToByte(a));
+    }
+
+    private static byte ToByte(float value) => (byte)(Math.Clamp(value, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>World units to raylib pixels: the screen is 2 × orthographic size high, y flipped.</summary>
+    private readonly struct View(Camera camera, int width, int height)
+    {
+        private readonly Vector2 center = new(camera.Transform.Position.X, camera.Transform.Position.Y);
+        private readonly Vector2 halfScreen = new(width * 0.5f, height * 0.5f);
+
+        public float PixelsPerUnit { get; } = height / (2f * MathF.Max(1e-4f, camera.OrthographicSize));
+
+        public Vector2 ToScreen(Vector2 world) =>
+            new(halfScreen.X + (world.X - center.X) * PixelsPerUnit, halfScreen.Y - (world.Y - center.Y) * PixelsPerUnit);
+    }
+}

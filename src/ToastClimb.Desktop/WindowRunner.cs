@@ -1,0 +1,124 @@
+using Raylib_cs;
+using ToastClimb.Desktop.Input;
+using ToastClimb.Desktop.Rendering;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Input;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Timing;
+using Camera = ToastClimb.Engine.Rendering.Camera;
+
+namespace ToastClimb.Desktop;
+
+/// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
+public static class WindowRunner
+{
+    public static int Run(GameOptions options, EngineLoop loop)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is there a display? --headless runs without one)");
+            return GameHost.FailureExitCode;
+        }
+        // Escape belongs to the game (back, pause); closing is the window's job.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        var appliedFrameRate = int.MinValue;
+        var isFullscreen = false;
+        var text = new RaylibText();
+        var renderer = new RaylibRenderer(text, TextureScale());
+        var input = new RaylibInput();
+        var audio = new DesktopAudio();
+        var world = new DrawList();
+        var screen = new DrawList();
+        var render = loop.GetSystem<RenderSystem>();
+        var clock = loop.Clock;
+        var frameLimit = options.Frames ?? long.MaxValue;
+        var exitCode = 0;
+        try
+        {
+            audio.Open();
+            renderer.PrepareSprites(loop.GetSystem<SpriteLibrary>());
+            var last = clock.Now;
+            long frames = 0;
+            var captured = false;
+            while (!Raylib.WindowShouldClose())
+            {
+                var now = clock.Now;
+                var delta = frames == 0 ? 1.0 / 60.0 : now - last;
+                last = now;
+
+                if (RaylibInput.FullscreenToggleRequested())
+                {
+                    Screen.FullScreen = !Screen.FullScreen;
+                }
+                if (Screen.FullScreen != isFullscreen)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    isFullscreen = Screen.FullScreen;
+                }
+                if (Time.targetFrameRate != appliedFrameRate)
+                {
+                    appliedFrameRate = Time.targetFrameRate;
+                    Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
+                }
+
+                var height = Raylib.GetScreenHeight();
+                Screen.SetSize(Raylib.GetScreenWidth(), height);
+                input.Poll(height);
+                loop.Tick(delta);
+                audio.Update();
+
+                frames++;
+                var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
+                Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode);
+                if (isLast)
+                {
+                    break;
+                }
+            }
+            if (options.ScreenshotPath is not null && !captured)
+            {
+                // Closed by the player: draw the final state once more so there is a last frame to keep.
+                Draw(renderer, render, world, screen, options.ScreenshotPath, ref captured, ref exitCode);
+            }
+        }
+        finally
+        {
+            audio.Dispose();
+            renderer.Dispose();
+            text.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static void Draw(RaylibRenderer renderer, RenderSystem render, DrawList world, DrawList screen,
+        string? screenshotPath, ref bool captured, ref int exitCode)
+    {
+        render.BuildWorld(world);
+        render.BuildScreen(screen);
+        Raylib.BeginDrawing();
+        renderer.DrawFrame(world, screen, Camera.Main);
+        if (screenshotPath is not null)
+        {
+            captured = true;
+            if (!Screenshot.Capture(screenshotPath))
+            {
+                exitCode = GameHost.FailureExitCode;
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Sprites are drawn near their pixel size in a default window; a big monitor gets sharper textures.</summary>
+    private static float TextureScale()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        return monitorHeight > 1500 ? 2f : 1f;
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Foundation;
@@ -85,20 +86,21 @@ public static class BackdropBuilder
         spawner.distance = new RangeValue(4.5f, 8f);
         spawner.startHeight = 2f;
         var holder = new SceneObject("SceneryTemplates", spawnerObject.Transform, active: false);
+        var tint = BackdropArt.SceneryTint(theme);
         spawner.objects =
         [
-            Scenery(holder.Transform, "Plant", BackdropArt.Plant(theme), new Vector2(2.45f, 0f), 0f),
-            Scenery(holder.Transform, "Clock", BackdropArt.Clock(theme), new Vector2(2.5f, 0.2f), 0f),
-            Scenery(holder.Transform, "HangingPans", BackdropArt.HangingPans(theme), new Vector2(2.35f, 0f), -4f),
-            Scenery(holder.Transform, "Jars", BackdropArt.Jars(theme), new Vector2(2.3f, 0f), 0f),
-            Scenery(holder.Transform, "CatCalendar", BackdropArt.CatCalendar(theme), new Vector2(2.55f, 0.1f), 3f),
+            Scenery(holder.Transform, "Plant", BackdropArt.Plant(theme), tint, new Vector2(2.45f, 0f), 0f),
+            Scenery(holder.Transform, "Clock", BackdropArt.Clock(theme), tint, new Vector2(2.5f, 0.2f), 0f),
+            Scenery(holder.Transform, "HangingPans", BackdropArt.HangingPans(theme), tint, new Vector2(2.35f, 0f), -4f),
+            Scenery(holder.Transform, "Jars", BackdropArt.Jars(theme), tint, new Vector2(2.3f, 0f), 0f),
+            Scenery(holder.Transform, "CatCalendar", BackdropArt.CatCalendar(theme), tint, new Vector2(2.55f, 0.1f), 3f),
         ];
         return spawner;
     }
 
     // The template's root sits on the centre line and its picture off to one side, so mirroring the
     // root moves the piece to the other wall.
-    private static SceneObject Scenery(Transform holder, string name, Sprite sprite, Vector2 offset, float tilt)
+    private static SceneObject Scenery(Transform holder, string name, Sprite sprite, Color tint, Vector2 offset, float tilt)
     {
         var root = new SceneObject(name, holder);
         var art = new SceneObject("Art", root.Transform);
@@ -106,6 +108,7 @@ public static class BackdropBuilder
         art.Transform.LocalRotation = tilt;
         var renderer = art.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
+        renderer.Color = tint;
         renderer.SortingLayer = SortingLayer.Scenery;
         return root;
     }

@@ -1,3 +1,4 @@
+using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Level.Data;
@@ -13,6 +14,8 @@ public sealed class GameContent
 
     public required LevelContent Levels { get; init; }
 
+    public required Theme[] Themes { get; init; }
+
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
     public static GameContent Load()
     {
@@ -23,6 +26,7 @@ public sealed class GameContent
             Skins = SkinCatalogueLoader.LoadDefault(),
             Achievements = AchievementDataLoader.LoadDefault(),
             Levels = LevelContentLoader.Load(),
+            Themes = ThemeLoader.LoadDefault(BackdropArt.ThemePicture),
         };
     }
 }

@@ -29,10 +29,12 @@ public static class GameSceneBuilder
     {
         var templates = new SceneObject("Templates", null, active: false);
         var boxTemplate = PlayerTemplates.BuildBox(templates.Transform);
+        var effects = EffectTemplates.Build(templates.Transform);
 
         BuildCamera(options);
         var boxes = new SceneObject("PlayerGroupPivot");
-        PlayerTemplates.BuildPlayer(boxTemplate, boxes.Transform, Vector3.Zero);
+        var player = PlayerTemplates.BuildPlayer(boxTemplate, boxes.Transform, Vector3.Zero);
+        effects.Wire(player);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
         BuildTouchFeedback();
 
@@ -41,7 +43,8 @@ public static class GameSceneBuilder
         var chunkManager = new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
         ChunkTemplateBuilder.Build(content.Levels).Apply(chunkManager);
         new SceneObject("PickUpManager", main.Transform, active: false).AddComponent<PickUpsSpawner>();
-        new SceneObject("VFXManager", main.Transform, active: false).AddComponent<VFXManager>();
+        effects.Wire(new SceneObject("VFXManager", main.Transform, active: false).AddComponent<VFXManager>());
+        BackdropBuilder.Build(main.Transform, content.Themes);
     }
 
     /// <summary>A finger ring where the screen is pressed and a short trail that follows the swipe.</summary>

@@ -41,6 +41,8 @@ public sealed partial class GameMain : Component
     public ChunkManager? chunkManager;
     public PickUpsSpawner? pickUpSpawner;
     public VFXManager? vfxManager;
+    public ThemeManager? themeManager;
+    public BackgroundManager? backgroundManager;
     public AspectRatioManager.AspectType aspectRatio;
     public readonly RunData runData = new();
     public bool onRun;
@@ -103,6 +105,8 @@ public sealed partial class GameMain : Component
         chunkManager = Transform.Find("ChunkManager")?.SceneObject.GetComponent<ChunkManager>();
         pickUpSpawner = Transform.Find("PickUpManager")?.SceneObject.GetComponent<PickUpsSpawner>();
         vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();
+        themeManager = Transform.Find("ThemeManager")?.SceneObject.GetComponent<ThemeManager>();
+        backgroundManager = Transform.Find("BackgroundManager")?.SceneObject.GetComponent<BackgroundManager>();
         onJumpAtRevive = OnJumpAtRevive;
         // Cached once: the score check runs nearly every frame of a climb.
         distanceUnlocked = UnlockedDistanceAchievement;
@@ -144,6 +148,8 @@ public sealed partial class GameMain : Component
         idleTutorial = true;
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
+        // There is no title card to bring the backdrop in, so it comes with the scene.
+        backgroundManager?.SceneObject.SetActive(true);
         vfxManager?.SceneObject.SetActive(true);
         yield return null;
         yield return null;
@@ -162,6 +168,7 @@ public sealed partial class GameMain : Component
             chunkManager?.SpawnTitleScreenChunk();
         }
 
+        backgroundManager?.UpdateBackground();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SoundManager.Instance.PlaySound(MusicSound);
         if (playedTitleScreenAnimation)

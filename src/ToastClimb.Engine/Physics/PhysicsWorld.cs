@@ -330,6 +330,12 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         CreateFixture(collider);
         rigidbody?.ApplySettings();
+        // A sleeping body would not notice a shape that appears on top of it (a flame jet shown over a resting toast).
+        if (collider.Fixture is { } fixture && fixture.Body.Enabled && fixture.ProxyCount > 0)
+        {
+            fixture.GetAABB(out var box, 0);
+            world.QueryAABB(wakeCallback, ref box);
+        }
     }
 
     private void Detach(Collider2D collider)

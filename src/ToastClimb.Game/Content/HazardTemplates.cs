@@ -1,0 +1,437 @@
+using System.Numerics;
+using ToastClimb.Engine.Animation;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Physics;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Game.Content.Art;
+using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Level;
+using ToastClimb.Game.World;
+
+namespace ToastClimb.Game.Content;
+
+/// <summary>
+/// The hazard kinds that chunk content places. Parameters (all optional; defaults in brackets):
+/// <list type="bullet">
+/// <item>"hazardBlock" — a hot pan that hurts on touch: "width" [1], "height" [1].</item>
+/// <item>"flame" — a stove burner whose gas jet charges 1 s, bursts 0.9 s and rests: "delay" [0] seconds
+///   before the first charge, "freq" [3] seconds of rest after a burst, "length" [2] of the jet.</item>
+/// <item>"switcher" — a heating bar switched on for "time" seconds and off for "time" + 1, the last second
+///   of every off period flashing warning stripes: "offset" [0], "time" [2], "startState" [false],
+///   "width" [1.6], "height" [0.35].</item>
+/// <item>"spinner" — a hub turning a ring of hot knives: "speed" [90] degrees per second (negative turns
+///   clockwise), "length" [3] from tip to tip, "count" [2] knives.</item>
+/// <item>"orbit" — fireballs circling a centre: "radius" [1.5], "speed" [90] degrees per second, "count" [2].</item>
+/// <item>"mover" — a hot pan going there and back between the first two "points" [[0,0],[2,0]] (relative to
+///   the placed position) at an average "speed" [2] units per second, after "offset" [0] seconds;
+///   "width" [1], "height" [1].</item>
+/// <item>"cannon" — a cast-iron oven cannon that aims at the toast while it is nearer than "range" [8] and
+///   fires every "frec" [2] seconds after a one-second glow: "projectile" ["bullet" flying straight at
+///   "bulletSpeed" [6], or "enemy", a homing pepper at "enemySpeed" [1.5]].</item>
+/// <item>"enemySpawner" — after 30 s releases a homing pepper every 2–6 s from one of its "points"
+///   [[-2,0],[2,0]]: "speed" [1.5], "turningSpeed" [2].</item>
+/// <item>"fireballSpawner" — a nozzle firing bursts of fireballs along its up axis: "wait" [0],
+///   "burstAmount" [1], "burstTimeDistance" [0.3], "frequency" [2], "speed" [3].</item>
+/// <item>"explosion" — a 0.3 s blast putting out every hazard it touches: "radius" [2].</item>
+/// </list>
+/// </summary>
+public static class HazardTemplates
+{
+    private static readonly Color ember = new(1f, 0.55f, 0.15f, 1f);
+    private static readonly Color flameBlue = new(0.35f, 0.6f, 1f, 0.9f);
+    private static readonly Color smoke = new(0.45f, 0.4f, 0.38f, 0.6f);
+
+    public static void Register()
+    {
+        WorldObjectCatalog.Register("hazardBlock", BuildHazardBlock);
+        WorldObjectCatalog.Register("flame", BuildFlame);
+        WorldObjectCatalog.Register("switcher", BuildSwitcher);
+        WorldObjectCatalog.Register("spinner", BuildSpinner);
+        WorldObjectCatalog.Register("orbit", BuildOrbit);
+        WorldObjectCatalog.Register("mover", BuildMover);
+        WorldObjectCatalog.Register("cannon", BuildCannon);
+        WorldObjectCatalog.Register("enemySpawner", BuildEnemySpawner);
+        WorldObjectCatalog.Register("fireballSpawner", BuildFireBallSpawner);
+        WorldObjectCatalog.Register("explosion", BuildExplosion);
+    }
+
+    public static SceneObject BuildHazardBlock(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var root = new SceneObject("hazardBlock", parent, active: false);
+        MakeBlock(root, HazardArt.HotPan, spec.GetFloat("width", 1f), spec.GetFloat("height", 1f));
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildFlame(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var length = MathF.Max(0.2f, spec.GetFloat("length", 2f));
+        var root = new SceneObject("flame", parent, active: false);
+        var flame = root.AddComponent<FlameBurst>();
+        flame.delay = spec.GetFloat("delay", 0f);
+        flame.freq = spec.GetFloat("freq", 3f);
+
+        AddSprite(new SceneObject("Burner", root.Transform), HazardArt.Burner, 0);
+
+        var glow = new SceneObject("Glow", root.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        AddSprite(glow, HazardArt.Puff, 1).Color = flameBlue with { A = 0f };
+
+        var cast = new SceneObject("Cast", root.Transform);
+        cast.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        var charging = cast.AddComponent<ParticleSystem>();
+        charging.PlayOnAwake = false;
+        charging.Looping = true;
+        charging.RateOverTime = 18f;
+        charging.StartLifetimeMin = 0.25f;
+        charging.StartLifetimeMax = 0.45f;
+        charging.StartSpeedMin = 0.3f;
+        charging.StartSpeedMax = 0.8f;
+        charging.StartSizeMin = 0.06f;
+        charging.StartSizeMax = 0.12f;
+        charging.ShapeRadius = 0.25f;
+        charging.ColorOverLifetimeStart = flameBlue;
+        charging.ColorOverLifetimeEnd = flameBlue with { A = 0f };
+        charging.Sprite = HazardArt.Spark;
+        charging.SortingLayer = SortingLayer.Effects;
+        flame.particleSystemCast = charging;
+
+        var jetRoot = new SceneObject("FlameCollider", root.Transform);
+        jetRoot.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        jetRoot.Transform.LocalScale = new Vector3(1f, length, 1f);
+        jetRoot.AddComponent<Hazard>();
+        var jetCollider = jetRoot.AddComponent<BoxCollider2D>();
+        jetCollider.IsTrigger = true;
+        jetCollider.Size = new Vector2(0.4f, 0.9f);
+        jetCollider.Offset = new Vector2(0f, 0.5f);
+        AddSprite(new SceneObject("Jet", jetRoot.Transform), HazardArt.FlameJet, 2);
+        flame.flameCollider = jetCollider;
+
+        var burstPosition = new SceneObject("BurstPosition", root.Transform);
+        burstPosition.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        flame.burstPosition = burstPosition.Transform;
+
+        var burst = new SceneObject("BurstTemplate", root.Transform, active: false);
+        var sparks = burst.AddComponent<ParticleSystem>();
+        sparks.Looping = false;
+        sparks.Duration = 0.2f;
+        sparks.RateOverTime = 0f;
+        sparks.BurstCount = 14;
+        sparks.StartLifetimeMin = 0.3f;
+        sparks.StartLifetimeMax = 0.6f;
+        sparks.StartSpeedMin = 1.5f;
+        sparks.StartSpeedMax = 3.5f;
+        sparks.StartSizeMin = 0.08f;
+        sparks.StartSizeMax = 0.18f;
+        sparks.ShapeArc = 50f;
+        sparks.ColorOverLifetimeStart = ember;
+        sparks.ColorOverLifetimeEnd = ember with { A = 0f };
+        sparks.SizeOverLifetimeEnd = 0.3f;
+        sparks.Sprite = HazardArt.Spark;
+        sparks.SortingLayer = SortingLayer.Effects;
+        burst.AddComponent<DestroyController>().maxTimeAlive = 1f;
+        flame.particleSystemBurst = burst;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = new AnimatorController()
+            .AddState(FlameBurst.CastingState, new AnimationClip(FlameBurst.CastingState, FlameBurst.ChargeSeconds)
+                .AddTrack("Glow", AnimatedProperty.Alpha, Curve.Linear(0f, 0f, FlameBurst.ChargeSeconds, 0.9f))
+                .AddTrack("Glow", AnimatedProperty.Scale, Curve.Linear(0f, 0.6f, FlameBurst.ChargeSeconds, 1.2f)))
+            .AddState(FlameBurst.BurstState, new AnimationClip(FlameBurst.BurstState, FlameBurst.BurstSeconds)
+                .AddTrack("Glow", AnimatedProperty.Alpha, Curve.Linear(0f, 0.9f, 0.2f, 0f))
+                .AddTrack("FlameCollider/Jet", AnimatedProperty.ScaleY, Curve.FromPoints((0f, 0.2f), (0.1f, 1f), (0.8f, 1f), (FlameBurst.BurstSeconds, 0.4f))));
+        flame.animator = animator;
+
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildSwitcher(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var width = spec.GetFloat("width", 1.6f);
+        var height = spec.GetFloat("height", 0.35f);
+        var root = new SceneObject("switcher", parent, active: false);
+        var switcher = root.AddComponent<Switcher>();
+        switcher.offset = spec.GetFloat("offset", 0f);
+        switcher.time = spec.GetFloat("time", 2f);
+        switcher.startState = spec.GetBool("startState", false);
+        // Blinks bright and dim, ending dim as the bar heats up.
+        switcher.colorCurve = Curve.Stepped((0f, 0f), (0.2f, 1f), (0.4f, 0f), (0.6f, 1f), (0.8f, 0f), (0.9f, 1f));
+
+        var warning = new SceneObject("Warning", root.Transform);
+        warning.Transform.LocalScale = new Vector3(width, height, 1f);
+        var stripes = AddSprite(warning, HazardArt.WarningStripes, 0);
+        stripes.Color = switcher.OffColor;
+        switcher.emptyRect = stripes;
+
+        var target = new SceneObject("Target", root.Transform);
+        MakeBlock(target, HazardArt.HeatingBar, width, height);
+        switcher.target = target;
+
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildSpinner(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var count = Math.Clamp(spec.GetInt("count", 2), 1, 12);
+        var length = MathF.Max(1f, spec.GetFloat("length", 3f));
+        var root = new SceneObject("spinner", parent, active: false);
+        var spinner = root.AddComponent<Spinner>();
+        spinner.continuous = true;
+        spinner.time = 1f;
+        spinner.angle = spec.GetFloat("speed", 90f);
+        spinner.distance = MathF.Max(0.3f, length * 0.5f - 0.45f);
+
+        var blades = new Transform[count];
+        for (var i = 0; i < count; i++)
+        {
+            var blade = new SceneObject("Knife " + i, root.Transform);
+            // Each knife points away from the hub.
+            blade.Transform.LocalRotation = 360f / count * i;
+            blade.AddComponent<Hazard>();
+            var collider = blade.AddComponent<BoxCollider2D>();
+            collider.IsTrigger = true;
+            collider.Size = new Vector2(0.22f, 0.9f);
+            AddSprite(blade, HazardArt.Knife, 1);
+            blades[i] = blade.Transform;
+        }
+        spinner.verts = blades;
+        AddSprite(new SceneObject("Hub", root.Transform), HazardArt.Hub, 2);
+
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildOrbit(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var count = Math.Clamp(spec.GetInt("count", 2), 1, 12);
+        var radius = spec.GetFloat("radius", 1.5f);
+        var speed = spec.GetFloat("speed", 90f);
+        var root = new SceneObject("orbit", parent, active: false);
+        for (var i = 0; i < count; i++)
+        {
+            var ball = new SceneObject("FireBall " + i, root.Transform);
+            var start = MathUtil.Rotate(Vector2.UnitY, 360f / count * i) * radius;
+            ball.Transform.LocalPosition = new Vector3(start, 0f);
+            var orbit = ball.AddComponent<Orbit>();
+            orbit.pivot = root;
+            orbit.speed = speed;
+            orbit.distance = radius;
+            MakeFireBallBody(ball);
+            ball.AddComponent<Hazard>();
+        }
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildMover(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var points = spec.GetPoints("points");
+        var from = points.Count > 0 ? points[0] : Vector2.Zero;
+        var to = points.Count > 1 ? points[1] : from + new Vector2(2f, 0f);
+        var speed = MathF.Max(0.01f, spec.GetFloat("speed", 2f));
+        var root = new SceneObject("mover", parent, active: false);
+        var block = new SceneObject("Block", root.Transform);
+        block.Transform.LocalPosition = new Vector3(from, 0f);
+        MakeBlock(block, HazardArt.HotPan, spec.GetFloat("width", 1f), spec.GetFloat("height", 1f));
+        var mover = block.AddComponent<MoveHazard>();
+        mover.displacement = to - from;
+        // There and back once per cycle.
+        mover.time = MathF.Max(0.1f, 2f * (to - from).Length() / speed);
+        mover.offset = spec.GetFloat("offset", 0f);
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildCannon(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var root = new SceneObject("cannon", parent, active: false);
+        var cannon = root.AddComponent<Cannon>();
+        cannon.range = spec.GetFloat("range", 8f);
+        cannon.frec = spec.GetFloat("frec", 2f);
+
+        AddSprite(new SceneObject("Base", root.Transform), HazardArt.CannonBase, 0);
+        var picture = new SceneObject(Cannon.PictureName, root.Transform);
+        picture.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
+        AddSprite(picture, HazardArt.CannonBody, 1).Color = cannon.offColor;
+
+        var spawnPoint = new SceneObject("SpawnPoint", root.Transform);
+        spawnPoint.Transform.LocalPosition = new Vector3(0.75f, 0f, 0f);
+        cannon.spawnPoint = spawnPoint.Transform;
+
+        cannon.enemy = spec.GetString("projectile", "bullet") == "enemy"
+            ? MakeEnemy(root.Transform, spec.GetFloat("enemySpeed", 1.5f), 2f)
+            : MakeBullet(root.Transform, spec.GetFloat("bulletSpeed", 6f));
+
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildEnemySpawner(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var points = spec.GetPoints("points");
+        if (points.Count == 0)
+        {
+            points = [new Vector2(-2f, 0f), new Vector2(2f, 0f)];
+        }
+        var root = new SceneObject("enemySpawner", parent, active: false);
+        var spawner = root.AddComponent<EnemySpawner>();
+        spawner.spawners = new Transform[points.Count];
+        for (var i = 0; i < points.Count; i++)
+        {
+            var point = new SceneObject("Spawn " + i, root.Transform);
+            point.Transform.LocalPosition = new Vector3(points[i], 0f);
+            spawner.spawners[i] = point.Transform;
+        }
+        spawner.enemy = MakeEnemy(root.Transform, spec.GetFloat("speed", 1.5f), spec.GetFloat("turningSpeed", 2f));
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildFireBallSpawner(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var root = new SceneObject("fireballSpawner", parent, active: false);
+        var spawner = root.AddComponent<FireBallSpawner>();
+        spawner.wait = spec.GetFloat("wait", 0f);
+        spawner.burstAmount = spec.GetInt("burstAmount", 1);
+        spawner.burstTimeDistance = spec.GetFloat("burstTimeDistance", 0.3f);
+        spawner.frequency = spec.GetFloat("frequency", 2f);
+        spawner.speed = spec.GetFloat("speed", 3f);
+        AddSprite(new SceneObject("Nozzle", root.Transform), HazardArt.Burner, 1);
+
+        var template = new SceneObject("FireBall", root.Transform, active: false);
+        MakeFireBallBody(template);
+        template.AddComponent<FireBall>();
+        spawner.fireball = template;
+
+        root.SetActive(true);
+        return root;
+    }
+
+    public static SceneObject BuildExplosion(Transform parent, WorldObjectSpec spec)
+    {
+        UseArt();
+        var root = new SceneObject("explosion", parent, active: false);
+        root.AddComponent<explosion>();
+        // The blast needs a moving body of its own to meet hazards that have none.
+        var body = root.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        var collider = root.AddComponent<CircleCollider2D>();
+        collider.IsTrigger = true;
+        collider.Radius = spec.GetFloat("radius", 2f);
+        var puff = root.AddComponent<ParticleSystem>();
+        puff.Looping = false;
+        puff.Duration = 0.1f;
+        puff.RateOverTime = 0f;
+        puff.BurstCount = 24;
+        puff.StartLifetimeMin = 0.2f;
+        puff.StartLifetimeMax = 0.3f;
+        puff.StartSpeedMin = 3f;
+        puff.StartSpeedMax = 7f;
+        puff.StartSizeMin = 0.2f;
+        puff.StartSizeMax = 0.45f;
+        puff.SizeOverLifetimeEnd = 1.8f;
+        puff.ColorOverLifetimeStart = new Color(1f, 0.85f, 0.4f, 1f);
+        puff.ColorOverLifetimeEnd = smoke with { A = 0f };
+        puff.Sprite = HazardArt.Puff;
+        puff.SortingLayer = SortingLayer.Effects;
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A straight-flying cannon shot, kept as an inactive template under <paramref name="parent"/>.</summary>
+    public static SceneObject MakeBullet(Transform parent, float speed)
+    {
+        UseArt();
+        var shot = new SceneObject("Bullet", parent, active: false);
+        var body = MakeKinematicBody(shot);
+        var bullet = shot.AddComponent<Bullet>();
+        bullet.body = body;
+        bullet.speed = speed;
+        AddTrigger(shot, 0.15f);
+        shot.AddComponent<Hazard>();
+        AddSprite(shot, HazardArt.Bullet, 3);
+        return shot;
+    }
+
+    /// <summary>A homing pepper, kept as an inactive template under <paramref name="parent"/>.</summary>
+    public static SceneObject MakeEnemy(Transform parent, float speed, float turningSpeed)
+    {
+        UseArt();
+        var pest = new SceneObject("Pepper", parent, active: false);
+        var body = MakeKinematicBody(pest);
+        var enemy = pest.AddComponent<Enemy>();
+        enemy.body = body;
+        enemy.speed = speed;
+        enemy.turningSpeed = turningSpeed;
+        AddTrigger(pest, 0.25f);
+        pest.AddComponent<Hazard>();
+        AddSprite(pest, HazardArt.Pepper, 3);
+        return pest;
+    }
+
+    // Every copy shares the pictures; the library lets the host make their textures before play.
+    private static void UseArt() => HazardArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
+
+    private static void MakeBlock(SceneObject target, Sprite sprite, float width, float height)
+    {
+        target.Transform.LocalScale = new Vector3(width, height, 1f);
+        target.AddComponent<Hazard>();
+        var collider = target.AddComponent<BoxCollider2D>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector2(0.9f, 0.9f);
+        AddSprite(target, sprite, 1);
+    }
+
+    /// <summary>Body, trigger, glowing picture and trail of a fireball; the caller adds its hazard part.</summary>
+    private static void MakeFireBallBody(SceneObject ball)
+    {
+        MakeKinematicBody(ball);
+        AddTrigger(ball, 0.2f);
+        AddSprite(ball, HazardArt.FireBall, 3);
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.Time = 0.25f;
+        trail.WidthStart = 0.3f;
+        trail.WidthEnd = 0f;
+        trail.ColorStart = ember with { A = 0.8f };
+        trail.ColorEnd = ember with { A = 0f };
+        trail.MaxPoints = 16;
+        trail.SortingLayer = SortingLayer.Default;
+        trail.SortingOrder = 2;
+    }
+
+    private static Rigidbody2D MakeKinematicBody(SceneObject target)
+    {
+        var body = target.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.GravityScale = 0f;
+        return body;
+    }
+
+    private static void AddTrigger(SceneObject target, float radius)
+    {
+        var collider = target.AddComponent<CircleCollider2D>();
+        collider.IsTrigger = true;
+        collider.Radius = radius;
+    }
+
+    private static SpriteRenderer AddSprite(SceneObject target, Sprite sprite, int order)
+    {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = SortingLayer.Default;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

@@ -21,6 +21,7 @@ public sealed class GameContent
     {
         // The course files name the objects they place, so their builders must be known first.
         PickUpTemplates.Register();
+        HazardTemplates.Register();
         return new GameContent
         {
             Skins = SkinCatalogueLoader.LoadDefault(),

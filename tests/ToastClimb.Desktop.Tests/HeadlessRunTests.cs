@@ -23,7 +23,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("seed 42", log, StringComparison.Ordinal);
         Assert.Contains("headless: 90 frames", log, StringComparison.Ordinal);
         Assert.False(File.Exists(shot));
-        Assert.Equal([Path.Combine(folder, "log.txt")], Directory.GetFiles(folder));
+        var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(["log.txt", "preferences.json"], files);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Level.Data;
@@ -13,11 +14,20 @@ public sealed class GameContent
 
     public required LevelContent Levels { get; init; }
 
+    public required Theme[] Themes { get; init; }
+
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
-    public static GameContent Load() => new()
+    public static GameContent Load()
     {
-        Skins = SkinCatalogueLoader.LoadDefault(),
-        Achievements = AchievementDataLoader.LoadDefault(),
-        Levels = LevelContentLoader.Load(),
-    };
+        // The course files name the objects they place, so their builders must be known first.
+        PickUpTemplates.Register();
+        HazardTemplates.Register();
+        return new GameContent
+        {
+            Skins = SkinCatalogueLoader.LoadDefault(),
+            Achievements = AchievementDataLoader.LoadDefault(),
+            Levels = LevelContentLoader.Load(),
+            Themes = ThemeLoader.LoadDefault(BackdropArt.ThemePicture),
+        };
+    }
 }

@@ -20,6 +20,8 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.RunStarted += OnRunStarted;
         GameMain.RunEnded += OnRunEnded;
         GameMain.LevelBeaten += OnLevelBeaten;
+        GameMain.FeverPickedUp += OnFeverPickedUp;
+        GameMain.ToastDied += OnToastDied;
     }
 
     public int Runs { get; private set; }
@@ -33,6 +35,14 @@ public sealed class AutoplaySummary : IDisposable
     public long Boxes { get; private set; }
 
     public int BestScore { get; private set; }
+
+    public long Coins { get; private set; }
+
+    public int Fevers { get; private set; }
+
+    public int HazardDeaths { get; private set; }
+
+    public int FallDeaths { get; private set; }
 
     /// <summary>Whether allocation counting has begun: it starts with the first run's set-up.</summary>
     public bool Measuring => Runs > 0;
@@ -62,6 +72,10 @@ public sealed class AutoplaySummary : IDisposable
         Append(json, "boxes", Boxes);
         Append(json, "deaths", Deaths);
         Append(json, "levelsBeaten", LevelsBeaten);
+        Append(json, "coins", Coins);
+        Append(json, "fevers", Fevers);
+        Append(json, "hazardDeaths", HazardDeaths);
+        Append(json, "fallDeaths", FallDeaths);
         Append(json, "allocatedBytesPerFrame", median);
         Append(json, "gen0Collections", gen0Collections, last: true);
         json.Append('}');
@@ -73,6 +87,8 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.RunStarted -= OnRunStarted;
         GameMain.RunEnded -= OnRunEnded;
         GameMain.LevelBeaten -= OnLevelBeaten;
+        GameMain.FeverPickedUp -= OnFeverPickedUp;
+        GameMain.ToastDied -= OnToastDied;
     }
 
     private long MedianAllocation()
@@ -90,12 +106,27 @@ public sealed class AutoplaySummary : IDisposable
 
     private void OnLevelBeaten(RunData run) => LevelsBeaten++;
 
+    private void OnFeverPickedUp(RunData run) => Fevers++;
+
+    private void OnToastDied(RunData run, bool byHazard)
+    {
+        if (byHazard)
+        {
+            HazardDeaths++;
+        }
+        else
+        {
+            FallDeaths++;
+        }
+    }
+
     private void OnRunEnded(RunData run)
     {
         scores.Add(run.score);
         BestScore = Math.Max(BestScore, run.score);
         Jumps += run.jumpsMade;
         Boxes += run.toastersUsed;
+        Coins += run.collectedCoins;
     }
 
     private static void Append(StringBuilder json, string name, double value, bool last = false)

@@ -16,30 +16,45 @@ public sealed class FadeSprite : Component
     public bool disableOnZero;
 
     private float currentValue;
+    private Color color;
+    private bool started;
 
     public float CurrentValue => currentValue;
 
     protected override void Start()
     {
-        currentValue = target?.Color.A ?? 0f;
+        color = target?.Color ?? Color.White;
+        currentValue = color.A;
+        started = true;
         StartRoutine(FadeRoutine());
+    }
+
+    // Routines die with a deactivation; a fader that is shown again keeps fading.
+    protected override void OnEnable()
+    {
+        if (started)
+        {
+            StartRoutine(FadeRoutine());
+        }
     }
 
     private IEnumerator FadeRoutine()
     {
         while (true)
         {
-            if (target is not null)
+            if (target.IsAlive())
             {
                 if (value != currentValue)
                 {
                     currentValue = MathUtil.LerpUnclamped(currentValue, value, speed);
-                    target.Color = target.Color.WithAlpha(currentValue);
+                    color = target!.Color.WithAlpha(currentValue);
+                    target.Color = color;
                 }
                 if (disableOnZero)
                 {
                     var visible = currentValue > HiddenBelow;
-                    if (target.SceneObject != SceneObject && target.SceneObject.ActiveSelf != visible)
+                    // Hiding our own object would stop this routine for good, so only a separate target is hidden.
+                    if (target!.SceneObject != SceneObject && target.SceneObject.ActiveSelf != visible)
                     {
                         target.SceneObject.SetActive(visible);
                     }

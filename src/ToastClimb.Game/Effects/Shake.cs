@@ -37,10 +37,8 @@ public static class Shake
             }
             remaining -= Time.deltaTime;
             amplitude -= Time.deltaTime * decreaseFactor;
-            if (shakeInterval > 0f)
-            {
-                yield return Wait.Seconds(shakeInterval);
-            }
+            // Even a zero interval costs a frame, so a shake runs for about twice its duration.
+            yield return Wait.Seconds(shakeInterval);
             yield return null;
         }
         for (var i = 0; i < target.Length; i++)
@@ -52,7 +50,8 @@ public static class Shake
         }
     }
 
-    private static Vector3 InsideUnitSphere()
+    /// <summary>A uniform random point inside the unit sphere.</summary>
+    public static Vector3 InsideUnitSphere()
     {
         while (true)
         {

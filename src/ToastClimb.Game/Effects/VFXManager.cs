@@ -11,22 +11,28 @@ public sealed class VFXManager : Component
     public SceneObject? levelBeatedVFX;
 
     /// <summary>The burst always sits at depth 0, whatever the depth of the chunk that was crossed.</summary>
-    public void PlayLevelBeatedVFX(Vector3 position)
+    public SceneObject? PlayLevelBeatedVFX(Vector3 position)
     {
         if (levelBeatedVFX is null)
         {
-            return;
+            return null;
         }
-        Destroy(Instantiate(levelBeatedVFX, new Vector3(position.X, position.Y, 0f)), 2f);
+        var burst = Instantiate(levelBeatedVFX, new Vector3(position.X, position.Y, 0f));
+        burst.SetActive(true);
+        Destroy(burst, 2f);
+        return burst;
     }
 
-    public void PlayFireworks()
+    /// <summary>Fireworks 5 units above the camera; the show removes itself.</summary>
+    public SceneObject? PlayFireworks()
     {
         if (fireworksVFX is null || Camera.Main is not { } camera)
         {
-            return;
+            return null;
         }
         var view = camera.Transform.Position;
-        Instantiate(fireworksVFX, new Vector3(view.X, view.Y + 5f, 0f));
+        var show = Instantiate(fireworksVFX, new Vector3(view.X, view.Y + 5f, 0f));
+        show.SetActive(true);
+        return show;
     }
 }

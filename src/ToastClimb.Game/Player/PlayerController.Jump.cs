@@ -134,6 +134,8 @@ public sealed partial class PlayerController
         yield return Wait.Seconds(1.5f);
         if (currentBox == summoned && onBox)
         {
+            // A toast left on a burning toaster is burnt: that counts as a hazard.
+            LastDeathByHazard = true;
             StartRoutine(DieRoutine());
         }
     }

@@ -29,11 +29,19 @@ public sealed partial class PlayerController
             Invulnerability();
             return;
         }
+        LastDeathByHazard = true;
         StartRoutine(DieRoutine());
     }
 
+    /// <summary>Whether the last death came from a hazard rather than from leaving the camera's box.</summary>
+    public bool LastDeathByHazard { get; private set; }
+
     /// <summary>Starts the death routine whatever the state; the camera calls it when the toast leaves its box.</summary>
-    public void Die() => StartRoutine(DieRoutine());
+    public void Die()
+    {
+        LastDeathByHazard = false;
+        StartRoutine(DieRoutine());
+    }
 
     private IEnumerator DieRoutine()
     {

@@ -39,6 +39,10 @@ public sealed partial class GameMain : Component
     public PlayerController? player;
     public GameCamera? gameCamera;
     public ChunkManager? chunkManager;
+    public PickUpsSpawner? pickUpSpawner;
+    public VFXManager? vfxManager;
+    public ThemeManager? themeManager;
+    public BackgroundManager? backgroundManager;
     public AspectRatioManager.AspectType aspectRatio;
     public readonly RunData runData = new();
     public bool onRun;
@@ -55,7 +59,16 @@ public sealed partial class GameMain : Component
     /// <summary>Raised when the toast crosses into the next level.</summary>
     public static event Action<RunData>? LevelBeaten;
 
+    /// <summary>Raised when a fever is picked up.</summary>
+    public static event Action<RunData>? FeverPickedUp;
+
+    /// <summary>Raised when the toast has died, with whether a hazard killed it.</summary>
+    public static event Action<RunData, bool>? ToastDied;
+
     private Action? onJumpAtRevive;
+    private Action<AchievementsManager.Achievement>? distanceUnlocked;
+    private Action<AchievementsManager.Achievement>? coinsUnlocked;
+    private Action<AchievementsManager.Achievement>? feverUnlocked;
     private Tweener? cameraSpeedTween;
 
     public bool IsPlayingSession => onRun && !die;
@@ -67,6 +80,8 @@ public sealed partial class GameMain : Component
         RunStarted = null;
         RunEnded = null;
         LevelBeaten = null;
+        FeverPickedUp = null;
+        ToastDied = null;
         sessionRunCount = 0;
         tutorial = false;
         idleTutorial = true;
@@ -88,7 +103,15 @@ public sealed partial class GameMain : Component
         player = FindObjectOfType<PlayerController>();
         gameCamera = FindObjectOfType<GameCamera>();
         chunkManager = Transform.Find("ChunkManager")?.SceneObject.GetComponent<ChunkManager>();
+        pickUpSpawner = Transform.Find("PickUpManager")?.SceneObject.GetComponent<PickUpsSpawner>();
+        vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();
+        themeManager = Transform.Find("ThemeManager")?.SceneObject.GetComponent<ThemeManager>();
+        backgroundManager = Transform.Find("BackgroundManager")?.SceneObject.GetComponent<BackgroundManager>();
         onJumpAtRevive = OnJumpAtRevive;
+        // Cached once: the score check runs nearly every frame of a climb.
+        distanceUnlocked = UnlockedDistanceAchievement;
+        coinsUnlocked = UnlockedCoinAchievement;
+        feverUnlocked = UnlockedFeverAchievement;
         SoundManager.Instance.StopSound(MusicSound);
     }
 
@@ -125,8 +148,12 @@ public sealed partial class GameMain : Component
         idleTutorial = true;
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
+        // There is no title card to bring the backdrop in, so it comes with the scene.
+        backgroundManager?.SceneObject.SetActive(true);
+        vfxManager?.SceneObject.SetActive(true);
         yield return null;
         yield return null;
+        pickUpSpawner?.SceneObject.SetActive(true);
 
         if (SaveManager.HasInstance() && SaveManager.Instance.StartOnTutorial)
         {
@@ -141,6 +168,7 @@ public sealed partial class GameMain : Component
             chunkManager?.SpawnTitleScreenChunk();
         }
 
+        backgroundManager?.UpdateBackground();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SoundManager.Instance.PlaySound(MusicSound);
         if (playedTitleScreenAnimation)
@@ -211,7 +239,7 @@ public sealed partial class GameMain : Component
                 if (score > runData.score)
                 {
                     runData.score = score;
-                    CheckAchievement(AchievementsManager.achievementTypeDistance, UnlockedDistanceAchievement);
+                    CheckAchievement(AchievementsManager.achievementTypeDistance, distanceUnlocked);
                 }
             }
             var data = SaveData;
@@ -238,6 +266,7 @@ public sealed partial class GameMain : Component
         SoundManager.Instance.SoundVolume(MusicSound, 0.2f);
         die = true;
         Time.timeScale = 0f;
+        ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
         // Without an interface to offer a revive, the run ends and the scene starts afresh.
         GameOver();
         SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
@@ -270,6 +299,7 @@ public sealed partial class GameMain : Component
         player.OnJump -= onJumpAtRevive;
         player.OnJump += onJumpAtRevive;
         runData.totalRevives++;
+        pickUpSpawner?.SpawnFeverRevive();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SaveManager.Instance.Save();
     }
@@ -330,7 +360,7 @@ public sealed partial class GameMain : Component
     public void AddCoins(int mount)
     {
         runData.collectedCoins += mount;
-        CheckAchievement(AchievementsManager.achievementTypeCoins, UnlockedCoinAchievement);
+        CheckAchievement(AchievementsManager.achievementTypeCoins, coinsUnlocked);
     }
 
     /// <summary>The run's butter was banked at game over, so only the extra is added.</summary>
@@ -378,7 +408,8 @@ public sealed partial class GameMain : Component
             data.FeversPickedUp++;
             SaveManager.Instance.Save();
         }
-        CheckAchievement(AchievementsManager.achievementTypeFever, UnlockedFeverAchievement);
+        CheckAchievement(AchievementsManager.achievementTypeFever, feverUnlocked);
+        FeverPickedUp?.Invoke(runData);
     }
 
     public void BeatedLevel()
@@ -440,9 +471,9 @@ public sealed partial class GameMain : Component
         }
     }
 
-    private static void CheckAchievement(string type, Action<AchievementsManager.Achievement> onUnlock)
+    private static void CheckAchievement(string type, Action<AchievementsManager.Achievement>? onUnlock)
     {
-        if (AchievementsManager.HasInstance())
+        if (onUnlock is not null && AchievementsManager.HasInstance())
         {
             AchievementsManager.Instance.CheckAchievementByType(type, onUnlock);
         }

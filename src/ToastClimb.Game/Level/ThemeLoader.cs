@@ -1,0 +1,169 @@
+using System.Text.Json;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering;
+
+namespace ToastClimb.Game.Level;
+
+/// <summary>Makes the picture a theme names, painted in the theme's palette; null when no picture has that name.</summary>
+public delegate Sprite? ThemePictureFactory(string pictureName, Color[] colors);
+
+/// <summary>
+/// Reads the kitchen themes, one JSON file each, from content. A broken file stops start-up with a
+/// message naming the file, the entry and the rule it breaks.
+/// </summary>
+public static class ThemeLoader
+{
+    public const string DefaultDirectory = "content/themes";
+
+    /// <summary>Backdrop picture 1 is the wall tile, so every theme needs two.</summary>
+    public const int MinBackgroundPictures = 2;
+
+    public static readonly int MinColors = Enum.GetValues<ThemeColor>().Length;
+
+    /// <summary>Loads the themes shipped next to the game.</summary>
+    public static Theme[] LoadDefault(ThemePictureFactory pictures) =>
+        LoadDirectory(Path.Combine(AppContext.BaseDirectory, DefaultDirectory), pictures);
+
+    /// <summary>Every *.json file of <paramref name="directory"/>, in file-name order.</summary>
+    public static Theme[] LoadDirectory(string directory, ThemePictureFactory pictures)
+    {
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(directory, "*.json");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{directory}: cannot be read: {exception.Message}", exception);
+        }
+        Array.Sort(files, StringComparer.Ordinal);
+        if (files.Length == 0)
+        {
+            throw new InvalidDataException($"{directory}: themes: must hold at least one theme file");
+        }
+        var themes = new Theme[files.Length];
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < files.Length; i++)
+        {
+            var fileName = Path.GetFileName(files[i]);
+            string text;
+            try
+            {
+                text = File.ReadAllText(files[i]);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                throw new InvalidDataException($"{fileName}: cannot be read: {exception.Message}", exception);
+            }
+            themes[i] = Parse(text, fileName, pictures);
+            if (keys.TryGetValue(themes[i].key, out var other))
+            {
+                throw Error(fileName, Describe(themes[i].name), $"key \"{themes[i].key}\" must be unique (already used in {other})");
+            }
+            keys.Add(themes[i].key, fileName);
+        }
+        return themes;
+    }
+
+    /// <summary>Parses one theme; <paramref name="fileName"/> only names the source in errors.</summary>
+    public static Theme Parse(string json, string fileName, ThemePictureFactory pictures)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException exception)
+        {
+            throw Error(fileName, "file", "must be valid JSON (" + exception.Message + ")");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw Error(fileName, "file", "must be an object describing one theme");
+            }
+            var name = RequireText(root, "name", fileName, "theme");
+            var where = Describe(name);
+            var key = RequireText(root, "key", fileName, where);
+            var colors = ReadColors(root, fileName, where);
+            var background = ReadPictures(root, "background", MinBackgroundPictures, required: true, colors, pictures, fileName, where);
+            var hazards = ReadPictures(root, "hazards", 0, required: false, colors, pictures, fileName, where);
+            return new Theme { name = name, key = key, colors = colors, background = background, hazards = hazards };
+        }
+    }
+
+    private static string RequireText(JsonElement root, string property, string fileName, string where)
+    {
+        if (!root.TryGetProperty(property, out var element) || element.ValueKind != JsonValueKind.String
+            || string.IsNullOrWhiteSpace(element.GetString()))
+        {
+            throw Error(fileName, where, $"needs a non-empty \"{property}\"");
+        }
+        return element.GetString()!;
+    }
+
+    private static Color[] ReadColors(JsonElement root, string fileName, string where)
+    {
+        if (!root.TryGetProperty("colors", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(fileName, where, "needs a \"colors\" array");
+        }
+        if (list.GetArrayLength() < MinColors)
+        {
+            throw Error(fileName, where + " colors", $"must hold at least {MinColors} colours ({string.Join(", ", Enum.GetNames<ThemeColor>())}), got {list.GetArrayLength()}");
+        }
+        var colors = new Color[list.GetArrayLength()];
+        var index = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            var hex = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
+            if (hex is null || (hex.Length != 7 && hex.Length != 9) || !Color.TryParseHex(hex, out colors[index]))
+            {
+                throw Error(fileName, $"{where} colors[{index}]", $"must be written as \"#RRGGBB\" or \"#RRGGBBAA\" (got {entry.GetRawText()})");
+            }
+            index++;
+        }
+        return colors;
+    }
+
+    private static Sprite[] ReadPictures(
+        JsonElement root, string property, int minimum, bool required, Color[] colors, ThemePictureFactory pictures, string fileName, string where)
+    {
+        if (!root.TryGetProperty(property, out var list))
+        {
+            if (required)
+            {
+                throw Error(fileName, where, $"needs a \"{property}\" array of picture names");
+            }
+            return [];
+        }
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(fileName, where, $"\"{property}\" must be an array of picture names");
+        }
+        if (list.GetArrayLength() < minimum)
+        {
+            throw Error(fileName, $"{where} {property}", $"must name at least {minimum} pictures, got {list.GetArrayLength()}");
+        }
+        var sprites = new Sprite[list.GetArrayLength()];
+        var index = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            var pictureName = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
+            if (string.IsNullOrWhiteSpace(pictureName))
+            {
+                throw Error(fileName, $"{where} {property}[{index}]", $"must be a picture name (got {entry.GetRawText()})");
+            }
+            sprites[index] = pictures(pictureName, colors)
+                ?? throw Error(fileName, $"{where} {property}[{index}]", $"names no known picture (\"{pictureName}\")");
+            index++;
+        }
+        return sprites;
+    }
+
+    private static string Describe(string name) => $"theme \"{name}\"";
+
+    private static InvalidDataException Error(string fileName, string where, string rule) => new($"{fileName}: {where}: {rule}");
+}

@@ -164,7 +164,7 @@ public sealed class CourseContentTests
         {
             foreach (var placed in description.Objects ?? [])
             {
-                if (!HazardFootprints.IsHazardKind(placed.Kind) || StandInWorldObjects.IsStandIn(placed.Kind))
+                if (!HazardFootprints.IsHazardKind(placed.Kind))
                 {
                     continue;
                 }
@@ -182,7 +182,7 @@ public sealed class CourseContentTests
             }
         }
         fixture.Host.Step();
-        Assert.All(checkedKinds, kind => Assert.False(StandInWorldObjects.IsStandIn(kind)));
+        Assert.Equal(8, checkedKinds.Count);
     }
 
     // Corners of the box triggers and the outermost points of the round ones that the placed object shows
@@ -250,7 +250,7 @@ public sealed class CourseContentTests
         finally
         {
             // Back to whatever the course normally builds the kind with.
-            StandInWorldObjects.EnsureRegistered();
+            WorldObjects.RegisterAll();
         }
     }
 

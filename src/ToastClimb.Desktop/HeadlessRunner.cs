@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
-using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Debug;
 
@@ -9,7 +8,7 @@ namespace ToastClimb.Desktop;
 
 /// <summary>
 /// No window and no sound device: frames of exactly 1/60 s as fast as the machine goes, for the bot,
-/// soak runs and benchmarks. The draw lists are still built so the frame costs what it costs in a window.
+/// soak runs and benchmarks. Nothing is drawn, so no draw list is built either.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -25,9 +24,6 @@ public static class HeadlessRunner
             stop = true;
         };
         Console.CancelKeyPress += onCancel;
-        var world = new DrawList();
-        var screen = new DrawList();
-        var render = loop.GetSystem<RenderSystem>();
         var bot = options.Autoplay ? new AutoplayBot() : null;
         using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));
         var gen0Before = GC.CollectionCount(0);
@@ -41,8 +37,6 @@ public static class HeadlessRunner
                 bot?.Drive();
                 clock.Advance(Step);
                 loop.Tick(Step);
-                render.BuildWorld(world);
-                render.BuildScreen(screen);
                 summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 frames++;
             }

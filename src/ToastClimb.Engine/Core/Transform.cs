@@ -15,6 +15,15 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
 
+    // World values are derived from the parent chain once and kept until a local value up the chain
+    // changes. A dirty transform always has dirty descendants, so marking can stop at a dirty node.
+    private bool worldDirty = true;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale = Vector3.One;
+    private float worldSin;
+    private float worldCos = 1f;
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -24,37 +33,64 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Rotation about the view axis in degrees, relative to the parent.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            MarkWorldDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        get
+        {
+            UpdateWorld();
+            return worldPosition;
+        }
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation about the view axis in degrees.</summary>
     public float Rotation
     {
-        get => parent is null ? localRotation : parent.Rotation + localRotation;
-        set => localRotation = parent is null ? value : value - parent.Rotation;
+        get
+        {
+            UpdateWorld();
+            return worldRotation;
+        }
+        set => LocalRotation = parent is null ? value : value - parent.Rotation;
     }
 
     /// <summary>The product of the scales up the parent chain.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 Up => new(MathUtil.Rotate(Vector2.UnitY, Rotation), 0f);
 
@@ -66,17 +102,22 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * LossyScale;
-        var rotated = MathUtil.Rotate(new Vector2(scaled.X, scaled.Y), Rotation);
-        var position = Position;
-        return new Vector3(position.X + rotated.X, position.Y + rotated.Y, position.Z + scaled.Z);
+        UpdateWorld();
+        var scaled = local * worldScale;
+        return new Vector3(
+            worldPosition.X + scaled.X * worldCos - scaled.Y * worldSin,
+            worldPosition.Y + scaled.X * worldSin + scaled.Y * worldCos,
+            worldPosition.Z + scaled.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var position = Position;
-        var offset = MathUtil.Rotate(new Vector2(world.X - position.X, world.Y - position.Y), -Rotation);
-        var scale = LossyScale;
+        UpdateWorld();
+        var position = worldPosition;
+        var dx = world.X - position.X;
+        var dy = world.Y - position.Y;
+        var offset = new Vector2(dx * worldCos + dy * worldSin, -dx * worldSin + dy * worldCos);
+        var scale = worldScale;
         return new Vector3(
             scale.X == 0f ? 0f : offset.X / scale.X,
             scale.Y == 0f ? 0f : offset.Y / scale.Y,
@@ -108,6 +149,7 @@ public sealed class Transform : Component
 
         Detach();
         parent = newParent;
+        MarkWorldDirty();
         if (newParent is null)
         {
             EngineLoop.Current.Scenes.ActiveOrDefault.AddRoot(SceneObject);
@@ -193,6 +235,7 @@ public sealed class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        child.MarkWorldDirty();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -200,5 +243,41 @@ public sealed class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldDirty();
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+        if (parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = parent.worldRotation + localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+        (worldSin, worldCos) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);
+        worldDirty = false;
     }
 }

@@ -1,10 +1,19 @@
 namespace ToastClimb.Engine.Rendering;
 
-/// <summary>A reusable, growable list of draw commands sorted by layer, order, depth and submission.</summary>
+/// <summary>
+/// A reusable, growable list of draw commands sorted by layer, order, depth and submission. Sorting
+/// orders compact 64-bit keys and then moves each command once, so the large commands are never
+/// shuffled by the sort itself.
+/// </summary>
 public sealed class DrawList
 {
-    private static readonly Comparison<DrawCommand> order = Compare;
+    private const float DepthResolution = 100f;
+    private const int DepthRange = 32767;
+
     private DrawCommand[] items = new DrawCommand[256];
+    private DrawCommand[] scratch = new DrawCommand[256];
+    private long[] keys = new long[256];
+    private int[] indices = new int[256];
 
     public int Count { get; private set; }
 
@@ -18,31 +27,50 @@ public sealed class DrawList
     {
         if (Count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            Grow();
         }
         items[Count] = command;
         items[Count].Sequence = Count;
         Count++;
     }
 
-    /// <summary>Sorts in place without allocating.</summary>
-    public void Sort() => items.AsSpan(0, Count).Sort(order);
-
-    private static int Compare(DrawCommand a, DrawCommand b)
+    /// <summary>Sorts in place without allocating: layer, then order, then farther depth first, then submission.</summary>
+    public void Sort()
     {
-        if (a.Layer != b.Layer)
+        var count = Count;
+        for (var i = 0; i < count; i++)
         {
-            return a.Layer.CompareTo(b.Layer);
+            keys[i] = KeyOf(in items[i]);
+            indices[i] = i;
         }
-        if (a.Order != b.Order)
+        Array.Sort(keys, indices, 0, count);
+        for (var i = 0; i < count; i++)
         {
-            return a.Order.CompareTo(b.Order);
+            scratch[i] = items[indices[i]];
         }
-        if (a.Depth != b.Depth)
-        {
-            // Larger depth is farther from the viewer and drawn first.
-            return b.Depth.CompareTo(a.Depth);
-        }
-        return a.Sequence.CompareTo(b.Sequence);
+        (items, scratch) = (scratch, items);
+    }
+
+    /// <summary>
+    /// 16 bits each of layer, order, inverted depth (in hundredths) and sequence; the sequence makes every
+    /// key unique, so the unstable sort still keeps submission order among equals.
+    /// </summary>
+    internal static long KeyOf(in DrawCommand command)
+    {
+        var layer = (long)(Math.Clamp(command.Layer, short.MinValue, short.MaxValue) - short.MinValue);
+        var order = (long)(Math.Clamp(command.Order, short.MinValue, short.MaxValue) - short.MinValue);
+        var depth = (int)MathF.Round(Math.Clamp(command.Depth * DepthResolution, -DepthRange, DepthRange));
+        var farFirst = (long)(DepthRange - depth);
+        var sequence = (long)(command.Sequence & 0xFFFF);
+        return (layer << 48) | (order << 32) | (farFirst << 16) | sequence;
+    }
+
+    private void Grow()
+    {
+        var size = items.Length * 2;
+        Array.Resize(ref items, size);
+        scratch = new DrawCommand[size];
+        keys = new long[size];
+        indices = new int[size];
     }
 }

@@ -18,6 +18,7 @@ public static class ChunkTemplateBuilder
 {
     public const string HolderName = "ChunkTemplates";
     public const string LabelName = "label";
+    public const string SolidsName = "solids";
     /// <summary>Name the butter builder gives a single pat.</summary>
     public const string ButterName = "coin";
 
@@ -108,7 +109,10 @@ public static class ChunkTemplateBuilder
         var chunk = root.AddComponent<Chunk>();
         chunk.difficulty = description.Difficulty;
         new SceneObject(Chunk.LimitsName, root.Transform);
-        AddParts(root.Transform, description.Parts);
+        // Every wall and platform of a chunk is one static body: the physics step costs per body.
+        var solids = new SceneObject(SolidsName, root.Transform);
+        solids.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+        AddParts(solids.Transform, description.Parts);
         if (description.Objects is { } objects)
         {
             for (var i = 0; i < objects.Count; i++)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -12,7 +13,8 @@ namespace ToastClimb.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component, Dictionary<object, object>>> copierCache = new();
+    private static readonly MethodInfo remapMethod = typeof(Cloner).GetMethod(nameof(Remap), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position, float? rotation) =>
         Clone(original, parent, position, rotation, out _);
@@ -92,12 +94,7 @@ internal static class Cloner
 
     private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        var fields = fieldCache.GetOrAdd(source.GetType(), CollectFields);
-        for (var i = 0; i < fields.Length; i++)
-        {
-            var field = fields[i];
-            field.SetValue(copy, Remap(field.GetValue(source), map));
-        }
+        copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map);
         if (copy is ICloneCallback callback)
         {
             callback.OnCloned(source);
@@ -133,6 +130,57 @@ internal static class Cloner
             default:
                 return value;
         }
+    }
+
+    /// <summary>
+    /// Compiles, once per component type, the copy of its fields: value fields are assigned as they are,
+    /// reference fields go through <see cref="Remap"/>. Read-only fields cannot be assigned by an
+    /// expression and are set through reflection.
+    /// </summary>
+    private static Action<Component, Component, Dictionary<object, object>> BuildCopier(Type type)
+    {
+        var fields = CollectFields(type);
+        var source = Expression.Parameter(typeof(Component), "source");
+        var copy = Expression.Parameter(typeof(Component), "copy");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var typedSource = Expression.Variable(type, "typedSource");
+        var typedCopy = Expression.Variable(type, "typedCopy");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, type)),
+            Expression.Assign(typedCopy, Expression.Convert(copy, type)),
+        };
+        var readOnly = new List<FieldInfo>();
+        foreach (var field in fields)
+        {
+            if (field.IsInitOnly)
+            {
+                readOnly.Add(field);
+                continue;
+            }
+            var read = Expression.Field(typedSource, field);
+            Expression value = field.FieldType.IsValueType
+                ? read
+                : Expression.Convert(
+                    Expression.Call(remapMethod, Expression.Convert(read, typeof(object)), map),
+                    field.FieldType);
+            body.Add(Expression.Assign(Expression.Field(typedCopy, field), value));
+        }
+        var compiled = Expression.Lambda<Action<Component, Component, Dictionary<object, object>>>(
+            Expression.Block([typedSource, typedCopy], body), source, copy, map).Compile();
+        if (readOnly.Count == 0)
+        {
+            return compiled;
+        }
+        var readOnlyFields = readOnly.ToArray();
+        return (from, to, references) =>
+        {
+            compiled(from, to, references);
+            for (var i = 0; i < readOnlyFields.Length; i++)
+            {
+                readOnlyFields[i].SetValue(to, Remap(readOnlyFields[i].GetValue(from), references));
+            }
+        };
     }
 
     private static FieldInfo[] CollectFields(Type type)

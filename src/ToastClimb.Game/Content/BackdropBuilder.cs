@@ -24,6 +24,9 @@ public static class BackdropBuilder
     public const float WallSpeed = 0.3f;
     public const float FurnitureSpeed = 0.1f;
 
+    /// <summary>Levels climbed in one look of the kitchen before it moves on to the next theme.</summary>
+    public const int LevelsPerTheme = 5;
+
     private const int PlateOrder = 0;
     private const int WallOrder = 10;
     private const int FurnitureOrder = 20;
@@ -47,13 +50,22 @@ public static class BackdropBuilder
         var themeManager = themeObject.AddComponent<ThemeManager>();
         themeManager.themes = themes;
         themeManager.defaultTheme = theme;
+        themeManager.levelsPerTheme = LevelsPerTheme;
         themeObject.SetActive(true);
+        // Every theme's pictures are made now, so a change of look mid-climb creates nothing.
+        for (var i = 0; i < themes.Length; i++)
+        {
+            Style.WallPlate(themes[i]);
+            Style.BottomGlow(themes[i]);
+            Style.CounterGlow(themes[i]);
+        }
 
         var managerObject = new SceneObject(BackgroundManagerName, gameMainTransform, active: false);
         var manager = managerObject.AddComponent<BackgroundManager>();
         manager.themeManager = themeManager;
         manager.background01Speed = FurnitureSpeed;
         manager.background02Speed = WallSpeed;
+        manager.style = Style;
 
         var templates = new SceneObject("Templates", managerObject.Transform, active: false);
         manager.background01 = Picture(templates.Transform, "Furniture", theme.background[0], FurnitureOrder).SceneObject;
@@ -63,8 +75,12 @@ public static class BackdropBuilder
         manager.backgroundGradient02 = Picture(managerObject.Transform, "CounterGlow", BackdropArt.CounterGlow(theme), CounterOrder);
 
         var spawner = BuildScenery(managerObject.Transform, theme);
+        manager.scenery = spawner;
         return new Backdrop(themeManager, manager, spawner);
     }
+
+    /// <summary>The kitchen's own pictures for the plate, glows and scenery shade.</summary>
+    public static readonly IBackdropStyle Style = new KitchenStyle();
 
     private static Theme DefaultTheme(Theme[] themes)
     {
@@ -121,5 +137,18 @@ public static class BackdropBuilder
         renderer.SortingLayer = SortingLayer.Background;
         renderer.SortingOrder = order;
         return renderer;
+    }
+
+    private sealed class KitchenStyle : IBackdropStyle
+    {
+        public Sprite WallPlate(Theme theme) => BackdropArt.WallPlate(theme);
+
+        public Sprite BottomGlow(Theme theme) => BackdropArt.BottomGlow(theme);
+
+        public Sprite CounterGlow(Theme theme) => BackdropArt.CounterGlow(theme);
+
+        public Color SceneryTint(Theme theme) => BackdropArt.SceneryTint(theme);
+
+        public Color ClearColor(Theme theme) => theme.Color(ThemeColor.Wall, GameSceneBuilder.KitchenWall);
     }
 }

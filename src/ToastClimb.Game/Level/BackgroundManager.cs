@@ -9,7 +9,9 @@ namespace ToastClimb.Game.Level;
 /// <summary>
 /// The layered backdrop behind the course: two tiled layers that follow the climbing camera with
 /// parallax, grown above and trimmed below, a plate that rides with the camera and two gradients
-/// pinned to the bottom of the view.
+/// pinned to the bottom of the view. Everything is sized from the camera's view when the manager
+/// starts (and again whenever the view changes shape), so any window is covered edge to edge, and
+/// everything is restyled when the theme changes.
 /// </summary>
 public sealed class BackgroundManager : Component
 {
@@ -18,6 +20,16 @@ public sealed class BackgroundManager : Component
 
     /// <summary>The theme picture that the second layer repeats.</summary>
     public const int ThemeTileIndex = 1;
+
+    /// <summary>Pictures that must cover the view are made this much wider (and taller) than it.</summary>
+    public const float CoverMargin = 1.05f;
+
+    /// <summary>
+    /// A layer-2 tile is at least this many view heights tall: a new tile is only added once the top
+    /// one's upper edge is within a tenth of the view above its top, and the one below must still
+    /// reach under the view's bottom then, so two tiles must span 1.1 views and some.
+    /// </summary>
+    public const float Layer02Reach = 1.25f;
 
     public static readonly Vector2 Background01TileSize = new(1f, 13f);
 
@@ -35,6 +47,12 @@ public sealed class BackgroundManager : Component
     /// <summary>Where the second layer's picture comes from; the scene's theme manager when unset.</summary>
     public ThemeManager? themeManager;
 
+    /// <summary>Draws the plate, the glows and the scenery shade for a theme; they keep their look when unset.</summary>
+    public IBackdropStyle? style;
+
+    /// <summary>The scenery to shade with the theme; none when unset.</summary>
+    public BackgroundObjectsSpawner? scenery;
+
     public Vector2 background01Size;
     public Vector2 background02Size;
     public Vector2 backgroundGradientSize;
@@ -47,23 +65,152 @@ public sealed class BackgroundManager : Component
     public Vector3 lastCameraPosition;
 
     private bool measured;
+    private float fittedOrthographicSize;
+    private float fittedAspect;
+    private Vector3 background01Scale = Vector3.One;
+    private Vector3 background02Scale = Vector3.One;
+    private Vector3 background03Scale = Vector3.One;
+    private Vector3 gradientScale = Vector3.One;
+    private Vector3 gradient02Scale = Vector3.One;
+    private Action<Theme>? onThemeChanged;
 
     protected override void Start()
     {
         targetCam ??= GameMain.instance?.gameCamera?.cam ?? Camera.Main;
         themeManager ??= FindObjectOfType<ThemeManager>();
-        background01Size = Background01TileSize;
-        background02Size = RendererSize(background02);
-        backgroundGradientSize = RendererSize(backgroundGradient);
-        backgroundGradient02Size = RendererSize(backgroundGradient02);
-        if (targetCam is not null)
-        {
-            cameraSize = new Vector2(2f * targetCam.OrthographicSize * targetCam.Aspect, 2f * targetCam.OrthographicSize);
-        }
-        lastCameraPosition = CameraPosition;
+        // The scales set in the scene are the pictures' natural size; fitting only ever grows them.
+        background01Scale = background01?.Transform.LocalScale ?? Vector3.One;
+        background02Scale = background02?.Transform.LocalScale ?? Vector3.One;
+        background03Scale = background03?.LocalScale ?? Vector3.One;
+        gradientScale = backgroundGradient?.Transform.LocalScale ?? Vector3.One;
+        gradient02Scale = backgroundGradient02?.Transform.LocalScale ?? Vector3.One;
         lastBackground01.Clear();
+        if (themeManager?.currentTheme is { } theme)
+        {
+            Restyle(theme);
+        }
+        FitToView();
+        lastCameraPosition = CameraPosition;
         measured = true;
+        if (themeManager is not null)
+        {
+            onThemeChanged = OnThemeChanged;
+            themeManager.ThemeChanged += onThemeChanged;
+        }
         UpdateBackground();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (themeManager is not null && onThemeChanged is not null)
+        {
+            themeManager.ThemeChanged -= onThemeChanged;
+        }
+    }
+
+    /// <summary>
+    /// Sizes every layer from the camera's current view: tiles, plate and glows are grown (never
+    /// shrunk below their natural size) until they cover it, and the tiles alive are re-spaced.
+    /// </summary>
+    public void FitToView()
+    {
+        if (targetCam is not null && !targetCam.IsDestroyed)
+        {
+            fittedOrthographicSize = targetCam.OrthographicSize;
+            fittedAspect = targetCam.Aspect;
+            cameraSize = new Vector2(2f * fittedOrthographicSize * fittedAspect, 2f * fittedOrthographicSize);
+        }
+        var width = cameraSize.X * CoverMargin;
+        var height = cameraSize.Y;
+
+        // Layer 1 keeps its proportions so the furniture stands at the view's sides, not stretched.
+        var natural01 = NaturalSize(background01?.GetComponent<SpriteRenderer>(), background01Scale);
+        var scale01 = Cover(natural01.X, width);
+        background01Size = Background01TileSize * scale01;
+        if (background01 is not null)
+        {
+            background01.Transform.LocalScale = background01Scale * scale01;
+        }
+        if (newBackground01 is not null)
+        {
+            newBackground01.LocalScale = background01Scale * scale01;
+            var above = newBackground01;
+            for (var i = lastBackground01.Count - 1; i >= 0; i--)
+            {
+                lastBackground01[i].LocalScale = background01Scale * scale01;
+                lastBackground01[i].Position = above.Position - new Vector3(0f, background01Size.Y, 0f);
+                above = lastBackground01[i];
+            }
+        }
+
+        // Layer 2 is the wall itself: as wide as the view and tall enough for two tiles to fill it.
+        var natural02 = NaturalSize(background02, background02Scale);
+        var scale02 = MathF.Max(Cover(natural02.X, width), Cover(natural02.Y, height * Layer02Reach));
+        if (background02 is not null)
+        {
+            background02.Transform.LocalScale = background02Scale * scale02;
+        }
+        background02Size = natural02 * scale02;
+        if (newBackground02 is not null)
+        {
+            newBackground02.LocalScale = background02Scale * scale02;
+            if (lastBackground02 is not null)
+            {
+                lastBackground02.LocalScale = background02Scale * scale02;
+                lastBackground02.Position = newBackground02.Position - new Vector3(0f, background02Size.Y, 0f);
+            }
+        }
+
+        // The plate is a soft gradient: it may stretch to the view's shape.
+        if (background03 is not null)
+        {
+            var natural03 = NaturalSize(background03.SceneObject.GetComponent<SpriteRenderer>(), background03Scale);
+            background03.LocalScale = background03Scale * new Vector3(Cover(natural03.X, width), Cover(natural03.Y, height * CoverMargin), 1f);
+        }
+        backgroundGradientSize = StretchAcross(backgroundGradient, gradientScale, width);
+        backgroundGradient02Size = StretchAcross(backgroundGradient02, gradient02Scale, width);
+    }
+
+    /// <summary>Gives every theme-coloured part of the backdrop the look of <paramref name="theme"/>.</summary>
+    public void Restyle(Theme theme)
+    {
+        var furniture = theme.background.Length > 0 ? theme.background[0] : null;
+        var wall = theme.background.Length > ThemeTileIndex ? theme.background[ThemeTileIndex] : null;
+        SetSprite(background01?.GetComponent<SpriteRenderer>(), furniture);
+        if (newBackground01 is not null)
+        {
+            SetSprite(newBackground01.SceneObject.GetComponent<SpriteRenderer>(), furniture);
+        }
+        for (var i = 0; i < lastBackground01.Count; i++)
+        {
+            SetSprite(lastBackground01[i].SceneObject.GetComponent<SpriteRenderer>(), furniture);
+        }
+        SetSprite(background02, wall);
+        SetSprite(newBackground02?.SceneObject.GetComponent<SpriteRenderer>(), wall);
+        SetSprite(lastBackground02?.SceneObject.GetComponent<SpriteRenderer>(), wall);
+        if (style is null)
+        {
+            return;
+        }
+        SetSprite(background03?.SceneObject.GetComponent<SpriteRenderer>(), style.WallPlate(theme));
+        SetSprite(backgroundGradient, style.BottomGlow(theme));
+        SetSprite(backgroundGradient02, style.CounterGlow(theme));
+        scenery?.SetTint(style.SceneryTint(theme));
+        if (targetCam is not null && !targetCam.IsDestroyed)
+        {
+            targetCam.BackgroundColor = style.ClearColor(theme);
+        }
+    }
+
+    private void OnThemeChanged(Theme theme)
+    {
+        Restyle(theme);
+        // A theme's pictures may differ in size, so the layers are fitted again.
+        if (measured)
+        {
+            FitToView();
+            UpdateBackground();
+        }
     }
 
     /// <summary>Re-pins the second gradient and the camera-bound plate to the camera.</summary>
@@ -88,6 +235,12 @@ public sealed class BackgroundManager : Component
         if (!measured || targetCam is null || targetCam.IsDestroyed)
         {
             return;
+        }
+        // A resized window or a zoom changes the view's shape: fit the layers to it again.
+        if (targetCam.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect)
+        {
+            FitToView();
+            UpdateBackground();
         }
         var camera = CameraPosition;
         var height = cameraSize.Y;
@@ -201,13 +354,29 @@ public sealed class BackgroundManager : Component
 
     private static float UpperEdge(Transform tile, Vector2 size) => tile.Position.Y + size.Y * 0.5f;
 
-    private static Vector2 RendererSize(SpriteRenderer? renderer)
+    /// <summary>The factor that brings <paramref name="size"/> up to <paramref name="needed"/>; 1 when it already is, or has no size.</summary>
+    private static float Cover(float size, float needed) => size > 0f && needed > size ? needed / size : 1f;
+
+    private static Vector2 NaturalSize(SpriteRenderer? renderer, Vector3 scale) =>
+        renderer?.Sprite is { } sprite ? sprite.WorldSize * new Vector2(scale.X, scale.Y) : Vector2.Zero;
+
+    // The glows fade upward from the view's bottom, so only their width follows the view.
+    private static Vector2 StretchAcross(SpriteRenderer? renderer, Vector3 scale, float width)
     {
-        if (renderer?.Sprite is not { } sprite)
+        var natural = NaturalSize(renderer, scale);
+        var stretch = Cover(natural.X, width);
+        if (renderer is not null)
         {
-            return Vector2.Zero;
+            renderer.Transform.LocalScale = new Vector3(scale.X * stretch, scale.Y, scale.Z);
         }
-        var scale = renderer.Transform.LocalScale;
-        return sprite.WorldSize * new Vector2(scale.X, scale.Y);
+        return new Vector2(natural.X * stretch, natural.Y);
+    }
+
+    private static void SetSprite(SpriteRenderer? renderer, Sprite? sprite)
+    {
+        if (renderer is not null && sprite is not null)
+        {
+            renderer.Sprite = sprite;
+        }
     }
 }

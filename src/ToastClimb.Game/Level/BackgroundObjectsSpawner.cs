@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Run;
 
@@ -28,6 +29,8 @@ public sealed class BackgroundObjectsSpawner : Component
     public readonly List<SceneObject> activeElements = [];
     public Transform? backgroundObjectsRoot;
     public readonly List<SceneObject[]> objectsPool = [];
+
+    private readonly List<SpriteRenderer> renderers = [];
 
     protected override void Start()
     {
@@ -91,6 +94,37 @@ public sealed class BackgroundObjectsSpawner : Component
         lastPointSpawner = top;
         nextDistance = distance.GetRandomValue();
         activeElements.Add(free);
+    }
+
+    /// <summary>Shades every scenery piece, the templates and all pooled copies, in the theme's light.</summary>
+    public void SetTint(Color tint)
+    {
+        for (var i = 0; i < objects.Length; i++)
+        {
+            Tint(objects[i], tint);
+        }
+        for (var i = 0; i < objectsPool.Count; i++)
+        {
+            var copies = objectsPool[i];
+            for (var c = 0; c < copies.Length; c++)
+            {
+                Tint(copies[c], tint);
+            }
+        }
+    }
+
+    private void Tint(SceneObject piece, Color tint)
+    {
+        if (!piece.IsAlive())
+        {
+            return;
+        }
+        renderers.Clear();
+        piece.GetComponentsInChildren(renderers, includeInactive: true);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            renderers[i].Color = tint;
+        }
     }
 
     private void RecycleCheck(float bottom)

@@ -94,14 +94,16 @@ public sealed partial class GameMain : Component
     {
         Time.targetFrameRate = 60;
         aspectRatio = AspectRatioManager.GetAspectRatio();
-        var camera = Camera.Main;
+        gameCamera = FindObjectOfType<GameCamera>();
+        // The splash scene's camera is still alive while this scene loads beside it, so the main
+        // camera of the moment may not be ours: fit the game camera itself.
+        var camera = gameCamera?.cam ?? Camera.Main;
         if (camera is not null)
         {
             camera.OrthographicSize *= ReferenceAspect / camera.Aspect;
         }
         instance = this;
         player = FindObjectOfType<PlayerController>();
-        gameCamera = FindObjectOfType<GameCamera>();
         chunkManager = Transform.Find("ChunkManager")?.SceneObject.GetComponent<ChunkManager>();
         pickUpSpawner = Transform.Find("PickUpManager")?.SceneObject.GetComponent<PickUpsSpawner>();
         vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();

@@ -18,9 +18,12 @@ public sealed class GameFixture : IDisposable
     private static readonly Lazy<GameContent> content = new(GameContent.Load);
 
     /// <param name="tutorial">Whether the game may start the full tutorial of a new player.</param>
-    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null)
+    /// <param name="screenWidth">Width of the test screen in pixels.</param>
+    /// <param name="screenHeight">Height of the test screen in pixels.</param>
+    /// <param name="beforeScene">Runs just before the game scene is loaded.</param>
+    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null)
     {
-        Host = new TestHost();
+        Host = new TestHost(screenWidth, screenHeight);
         Preferences.Store = PreferenceStore.InMemory();
         Preferences.SetInt(SaveManager.TutorialKey, tutorial ? 1 : 0);
         seed?.Invoke(Preferences.Store);
@@ -31,6 +34,7 @@ public sealed class GameFixture : IDisposable
         saveManager.Initialize();
         saveManager.Load();
         SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content.Value, new GameStartOptions()));
+        beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
         Assert.True(Host.StepUntil(() => GameMain.instance is { ready: true }, 120), "the game scene never became ready");
     }

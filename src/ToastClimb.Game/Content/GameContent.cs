@@ -1,3 +1,4 @@
+using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Level.Data;
@@ -14,10 +15,15 @@ public sealed class GameContent
     public required LevelContent Levels { get; init; }
 
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
-    public static GameContent Load() => new()
+    public static GameContent Load()
     {
-        Skins = SkinCatalogueLoader.LoadDefault(),
-        Achievements = AchievementDataLoader.LoadDefault(),
-        Levels = LevelContentLoader.Load(),
-    };
+        var skins = SkinCatalogueLoader.LoadDefault();
+        SkinArt.BuildAll(skins);
+        return new GameContent
+        {
+            Skins = skins,
+            Achievements = AchievementDataLoader.LoadDefault(),
+            Levels = LevelContentLoader.Load(),
+        };
+    }
 }

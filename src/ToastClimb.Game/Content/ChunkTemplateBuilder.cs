@@ -183,6 +183,10 @@ public static class ChunkTemplateBuilder
             renderer.Sprite = sprite;
             renderer.SortingLayer = part.IsSolid ? SortingLayer.Default : SortingLayer.Scenery;
             renderer.SortingOrder = part.Kind == PartDescription.WallKind ? 2 : 0;
+            if (ChunkArt.HasWriting(part.Art))
+            {
+                graphic.AddComponent<ReadablePicture>();
+            }
         }
     }
 

@@ -38,6 +38,9 @@ public static partial class ChunkArt
 
     public static bool IsKnown(string name) => canvases.ContainsKey(name);
 
+    /// <summary>Pictures with lettering, which must not be shown mirrored.</summary>
+    public static bool HasWriting(string name) => name == LogoSign;
+
     public static IEnumerable<string> Names => canvases.Keys;
 
     /// <summary>The one sprite of <paramref name="name"/>, made on first use.</summary>

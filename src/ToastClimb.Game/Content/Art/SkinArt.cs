@@ -158,23 +158,23 @@ public static partial class SkinArt
         var honey = ArtColors.Hex("#F0A52A");
         pen.Add(new UnionShape(
         [
-            pen.Ellipse(0f, 0.36f, 0.3f, 0.15f),
-            pen.Circle(-0.2f, 0.3f, 0.15f),
-            pen.Circle(0.21f, 0.31f, 0.14f),
-            pen.Line(-0.31f, 0.28f, -0.31f, 0.02f, 0.08f),
-            pen.Circle(-0.31f, 0.02f, 0.05f),
-            pen.Line(0.31f, 0.3f, 0.31f, 0.12f, 0.07f),
-            pen.Circle(0.31f, 0.12f, 0.045f),
-            pen.Line(0.03f, 0.3f, 0.03f, 0.19f, 0.07f),
-            pen.Circle(0.03f, 0.18f, 0.042f),
+            pen.Ellipse(0f, 0.43f, 0.3f, 0.09f),
+            pen.Circle(-0.21f, 0.37f, 0.1f),
+            pen.Circle(0.21f, 0.38f, 0.09f),
+            pen.Line(-0.27f, 0.36f, -0.27f, 0.2f, 0.065f),
+            pen.Circle(-0.27f, 0.2f, 0.04f),
+            pen.Line(0.26f, 0.36f, 0.26f, 0.26f, 0.06f),
+            pen.Circle(0.26f, 0.26f, 0.036f),
+            pen.Line(0.04f, 0.38f, 0.04f, 0.3f, 0.055f),
+            pen.Circle(0.04f, 0.3f, 0.034f),
         ])
         {
             Fill = ArtColors.Up(honey, ArtColors.Hex("#FFD36A")),
             Outline = pen.Stroke(ArtColors.Darken(honey, 0.35f), 2.5f),
-            Opacity = 0.93f,
+            Opacity = 0.9f,
         });
-        pen.Add(pen.Path(ArtPen.Arc(-0.05f, 0.33f, 0.22f, 100f, 150f, 8), 0.03f) with { Fill = ArtColors.Solid(Color.White), Opacity = 0.6f });
-        pen.Add(pen.Line(-0.325f, 0.22f, -0.325f, 0.06f, 0.018f) with { Fill = ArtColors.Solid(Color.White), Opacity = 0.5f });
+        pen.Add(pen.Path(ArtPen.Arc(-0.05f, 0.36f, 0.2f, 105f, 145f, 8), 0.026f) with { Fill = ArtColors.Solid(Color.White), Opacity = 0.6f });
+        pen.Add(pen.Line(-0.283f, 0.31f, -0.283f, 0.22f, 0.016f) with { Fill = ArtColors.Solid(Color.White), Opacity = 0.5f });
     }
 
     private static void DrawTwinkles(ArtPen pen)

@@ -131,7 +131,8 @@ public static class ChunkTemplateBuilder
             labelObject.Transform.LocalPosition = new Vector3(label[0], label[1], 0f);
             var text = labelObject.AddComponent<TextRenderer>();
             text.Text = "00";
-            text.FontSize = 2.2f;
+            // Sized to sit inside the banner's plaque with two digits.
+            text.FontSize = 1.3f;
             text.Color = labelColor;
             text.OutlineColor = Color.White;
             text.OutlineWidth = 0.08f;

@@ -241,19 +241,23 @@ public static partial class ChunkArt
             pen.Add(pen.Line(x, mid + 0.18f, x + 0.045f, mid + 0.18f, 0.016f) with { Fill = ArtColors.Solid(ArtColors.Cream), Opacity = 0.8f });
             pen.Add(pen.Line(x, mid - 0.16f, x + 0.045f, mid - 0.16f, 0.016f) with { Fill = ArtColors.Solid(ArtColors.Cream), Opacity = 0.8f });
         }
-        foreach (var x in (ReadOnlySpan<float>)[0.75f, 1.2f, size.X - 1.2f, size.X - 0.75f])
+        foreach (var x in (ReadOnlySpan<float>)[0.68f, 1.0f, size.X - 1.0f, size.X - 0.68f])
         {
             pen.Add(pen.Polygon(Star(x, mid + 0.01f, 0.1f, 0.045f)) with { Fill = ArtColors.Up(ArtColors.Hex("#FFC93C"), ArtColors.Hex("#FFF0A0")), Outline = pen.Ink(2f) });
         }
         var center = size.X * 0.5f;
-        pen.Add(pen.Circle(center, mid, 0.56f) with
+        pen.Add(pen.Rect(center - 0.78f, mid - 0.56f, 1.56f, 1.12f, 0.32f) with
         {
             Fill = ArtColors.Up(ArtColors.Hex("#E8A43A"), ArtColors.Hex("#FFD873")),
             Outline = pen.Ink(3.5f),
             Shadow = new ArtShadow(ArtColors.Shadow, new Vector2(0f, -pen.W(4f)), pen.W(4f)),
         });
-        pen.Add(pen.Circle(center, mid, 0.46f) with { Fill = ArtColors.Up(ArtColors.Hex("#FBE9CC"), ArtColors.Hex("#FFFBF2")), Outline = pen.Stroke(ArtColors.Hex("#D99A3A"), 2.5f) });
-        pen.Add(pen.Path(ArtPen.Arc(center, mid, 0.5f, 110f, 160f, 10), 0.03f) with { Fill = ArtColors.Solid(Color.White), Opacity = 0.7f });
+        pen.Add(pen.Rect(center - 0.66f, mid - 0.45f, 1.32f, 0.9f, 0.24f) with
+        {
+            Fill = ArtColors.Up(ArtColors.Hex("#FBE9CC"), ArtColors.Hex("#FFFBF2")),
+            Outline = pen.Stroke(ArtColors.Hex("#D99A3A"), 2.5f),
+        });
+        pen.Add(pen.Path(ArtPen.Arc(center - 0.46f, mid + 0.24f, 0.26f, 100f, 165f, 10), 0.03f) with { Fill = ArtColors.Solid(Color.White), Opacity = 0.7f });
     }
 
     private static void DrawLogoSign(ArtPen pen, Vector2 size)

@@ -142,7 +142,8 @@ public static class ChunkTemplateBuilder
             labelObject.Transform.LocalPosition = new Vector3(label[0], label[1], 0f);
             var text = labelObject.AddComponent<TextRenderer>();
             text.Text = "00";
-            text.FontSize = 2.2f;
+            // Sized to sit inside the banner's plaque with two digits.
+            text.FontSize = 1.3f;
             text.Color = labelColor;
             text.OutlineColor = Color.White;
             text.OutlineWidth = 0.08f;
@@ -166,15 +167,38 @@ public static class ChunkTemplateBuilder
             {
                 partObject.AddComponent<Wall>();
             }
-            // The picture sits on a child so that scaling it to the box leaves the collider's size alone.
-            var sprite = ChunkArt.Get(part.Art);
-            var graphic = new SceneObject("graphic", partObject.Transform);
-            var size = sprite.WorldSize;
-            graphic.Transform.LocalScale = new Vector3(part.Width / size.X, part.Height / size.Y, 1f);
+            AddGraphics(partObject.Transform, part);
+        }
+    }
+
+    /// <summary>
+    /// The picture sits on children so that scaling it to the box leaves the collider's size alone. A box
+    /// much longer than its picture (a tall cabinet wall) repeats the picture along its length instead of
+    /// stretching one copy out of shape.
+    /// </summary>
+    private static void AddGraphics(Transform partObject, PartDescription part)
+    {
+        var sprite = ChunkArt.Get(part.Art);
+        var size = sprite.WorldSize;
+        var pictureAspect = size.X / size.Y;
+        var boxAspect = part.Width / part.Height;
+        var alongX = boxAspect >= pictureAspect;
+        var copies = Math.Max(1, (int)MathF.Round(alongX ? boxAspect / pictureAspect : pictureAspect / boxAspect));
+        var tile = alongX ? new Vector2(part.Width / copies, part.Height) : new Vector2(part.Width, part.Height / copies);
+        for (var i = 0; i < copies; i++)
+        {
+            var graphic = new SceneObject("graphic", partObject);
+            var offset = (i - (copies - 1) * 0.5f) * (alongX ? tile.X : tile.Y);
+            graphic.Transform.LocalPosition = alongX ? new Vector3(offset, 0f, 0f) : new Vector3(0f, offset, 0f);
+            graphic.Transform.LocalScale = new Vector3(tile.X / size.X, tile.Y / size.Y, 1f);
             var renderer = graphic.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingLayer = part.IsSolid ? SortingLayer.Default : SortingLayer.Scenery;
             renderer.SortingOrder = part.Kind == PartDescription.WallKind ? 2 : 0;
+            if (ChunkArt.HasWriting(part.Art))
+            {
+                graphic.AddComponent<ReadablePicture>();
+            }
         }
     }
 

@@ -19,9 +19,11 @@ public sealed class GameContent
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
     public static GameContent Load()
     {
+        var skins = SkinCatalogueLoader.LoadDefault();
+        SkinArt.BuildAll(skins);
         return new GameContent
         {
-            Skins = SkinCatalogueLoader.LoadDefault(),
+            Skins = skins,
             Achievements = AchievementDataLoader.LoadDefault(),
             Levels = LevelContentLoader.Load(),
             Themes = ThemeLoader.LoadDefault(BackdropArt.ThemePicture),

@@ -6,7 +6,7 @@ namespace ToastClimb.Game.Content.Art;
 /// The pictures of the course's kitchen: shelves, counters, cabinets and the small things standing on them.
 /// Each name has a canvas size; a part is drawn by scaling its picture to the part's box.
 /// </summary>
-public static class ChunkArt
+public static partial class ChunkArt
 {
     public const string Shelf = "shelf";
     public const string Counter = "counter";
@@ -22,8 +22,8 @@ public static class ChunkArt
 
     private static readonly Dictionary<string, (int Width, int Height)> canvases = new()
     {
-        [Shelf] = (200, 40),
-        [Counter] = (200, 60),
+        [Shelf] = (280, 40),
+        [Counter] = (300, 60),
         [Cabinet] = (100, 200),
         [JamJar] = (60, 80),
         [Cup] = (70, 60),
@@ -38,6 +38,9 @@ public static class ChunkArt
 
     public static bool IsKnown(string name) => canvases.ContainsKey(name);
 
+    /// <summary>Pictures with lettering, which must not be shown mirrored.</summary>
+    public static bool HasWriting(string name) => name == LogoSign;
+
     public static IEnumerable<string> Names => canvases.Keys;
 
     /// <summary>The one sprite of <paramref name="name"/>, made on first use.</summary>
@@ -51,7 +54,7 @@ public static class ChunkArt
                 {
                     throw new ArgumentException("No kitchen picture is called \"" + name + "\"", nameof(name));
                 }
-                sprite = new Sprite(name, canvas.Width, canvas.Height, PixelsPerUnit);
+                sprite = new Sprite(name, canvas.Width, canvas.Height, PixelsPerUnit, Paint(name, canvas.Width, canvas.Height));
                 sprites.Add(name, sprite);
             }
             return sprite;

@@ -59,7 +59,7 @@ public static class EngineFrameBenchmark
         output.WriteLine($"  draw commands {drawList.Count}, routines alive {loop.RoutineCount}");
     }
 
-    private static void BuildScene()
+    internal static void BuildScene()
     {
         var sprite = new Sprite("bench", 64, 64);
         for (var i = 0; i < Sprites; i++)

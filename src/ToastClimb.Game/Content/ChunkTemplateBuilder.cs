@@ -18,8 +18,8 @@ public static class ChunkTemplateBuilder
 {
     public const string HolderName = "ChunkTemplates";
     public const string LabelName = "label";
+    /// <summary>Name the butter builder gives a single pat.</summary>
     public const string ButterName = "coin";
-    public const string ButterSpriteName = "butter";
 
     private static readonly Color labelColor = Color.FromHex("#7A2E12");
 
@@ -109,6 +109,13 @@ public static class ChunkTemplateBuilder
         chunk.difficulty = description.Difficulty;
         new SceneObject(Chunk.LimitsName, root.Transform);
         AddParts(root.Transform, description.Parts);
+        if (description.Objects is { } objects)
+        {
+            for (var i = 0; i < objects.Count; i++)
+            {
+                WorldObjectCatalog.Build(root.Transform, objects[i].ToSpec());
+            }
+        }
         if (description.PickUps is { } groups)
         {
             var pickUps = new SceneObject(Chunk.PickUpsName, root.Transform);
@@ -173,14 +180,18 @@ public static class ChunkTemplateBuilder
         for (var b = 0; b < description.Butter.Count; b++)
         {
             var point = description.Butter[b];
-            var butter = new SceneObject(ButterName, group.Transform) { Tag = Chunk.ButterTag };
-            butter.Transform.LocalPosition = new Vector3(point[0], point[1], 0f);
-            // The butter picture comes with the butter pick-up itself; the placeholder only reserves its place.
-            var renderer = butter.AddComponent<SpriteRenderer>();
-            renderer.SortingOrder = 5;
+            WorldObjectCatalog.Build(group.Transform, new WorldObjectSpec { Kind = WorldObjects.Butter, Position = new Vector2(point[0], point[1]) });
+        }
+        if (description.Objects is { } objects)
+        {
+            for (var i = 0; i < objects.Count; i++)
+            {
+                WorldObjectCatalog.Build(group.Transform, objects[i].ToSpec());
+            }
         }
         var fever = new SceneObject(Chunk.GroupFeverName, group.Transform);
         fever.Transform.LocalPosition = new Vector3(description.Fever![0], description.Fever[1], 0f);
+        WorldObjectCatalog.Build(fever.Transform, new WorldObjectSpec { Kind = WorldObjects.Fever });
     }
 
     private static void AddPath(Transform root, string name, List<float[]> points)

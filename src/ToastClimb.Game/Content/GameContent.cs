@@ -19,9 +19,6 @@ public sealed class GameContent
     /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
     public static GameContent Load()
     {
-        // The course files name the objects they place, so their builders must be known first.
-        PickUpTemplates.Register();
-        HazardTemplates.Register();
         return new GameContent
         {
             Skins = SkinCatalogueLoader.LoadDefault(),

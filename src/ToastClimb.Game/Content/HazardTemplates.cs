@@ -33,7 +33,7 @@ namespace ToastClimb.Game.Content;
 ///   [[-2,0],[2,0]]: "speed" [1.5], "turningSpeed" [2].</item>
 /// <item>"fireballSpawner" — a nozzle firing bursts of fireballs along its up axis: "wait" [0],
 ///   "burstAmount" [1], "burstTimeDistance" [0.3], "frequency" [2], "speed" [3].</item>
-/// <item>"explosion" — a 0.3 s blast putting out every hazard it touches: "radius" [2].</item>
+/// <item>"blast" — a 0.3 s blast putting out every hazard it touches: "radius" [2].</item>
 /// </list>
 /// </summary>
 public static class HazardTemplates
@@ -53,7 +53,7 @@ public static class HazardTemplates
         WorldObjectCatalog.Register("cannon", BuildCannon);
         WorldObjectCatalog.Register("enemySpawner", BuildEnemySpawner);
         WorldObjectCatalog.Register("fireballSpawner", BuildFireBallSpawner);
-        WorldObjectCatalog.Register("explosion", BuildExplosion);
+        WorldObjectCatalog.Register("blast", BuildExplosion);
     }
 
     public static SceneObject BuildHazardBlock(Transform parent, WorldObjectSpec spec)

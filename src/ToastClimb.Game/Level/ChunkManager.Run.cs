@@ -1,5 +1,7 @@
+using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Rendering;
+using ToastClimb.Game.Effects;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
@@ -51,6 +53,27 @@ public sealed partial class ChunkManager
     }
 
     private static void NotifyLevelBeaten() => GameMain.instance?.BeatedLevel();
+
+    public const string VFXManagerName = "VFXManager";
+
+    private VFXManager? vfxManager;
+
+    // The effects manager sits on the run controller's child; a scene without one just skips the burst.
+    private void PlayLevelBeatenEffect(Vector3 position)
+    {
+        if (!vfxManager.IsAlive())
+        {
+            vfxManager = GameMain.instance?.Transform.Find(VFXManagerName)?.SceneObject.GetComponent<VFXManager>();
+            if (!vfxManager.IsAlive())
+            {
+                vfxManager = FindObjectOfType<VFXManager>();
+            }
+        }
+        if (vfxManager.IsAlive())
+        {
+            vfxManager!.PlayLevelBeatedVFX(position);
+        }
+    }
 
     private static float SavedPlayTime() =>
         SaveManager.HasInstance() && SaveManager.Instance.Data is { } data ? data.PlayTime : 0f;

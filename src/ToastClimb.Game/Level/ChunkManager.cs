@@ -417,5 +417,6 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
         OnPlayerNewChunk?.Invoke(playerCurrentChunk);
         OnNewLevel?.Invoke(currentLevelPlayer);
         NotifyLevelBeaten();
+        PlayLevelBeatenEffect(betweenLevelPosition);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using ToastClimb.Game.Content;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Level.Data;
 
@@ -29,15 +30,20 @@ public static class LevelContentLoader
     /// <summary>The level files shipped next to the game.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
+    /// <summary>Registers the world object kinds, then reads and checks the files.</summary>
     public static LevelContent Load(string? directory = null)
     {
+        WorldObjects.RegisterAll();
         directory ??= DefaultDirectory;
         var chunksPath = Path.Combine(directory, ChunksFileName);
         var levelsPath = Path.Combine(directory, LevelsFileName);
         return Parse(ReadFile(chunksPath), ReadFile(levelsPath), chunksPath, levelsPath);
     }
 
-    /// <summary>Reads and checks the two files' text; the file names only label the messages.</summary>
+    /// <summary>
+    /// Reads and checks the two files' text; the file names only label the messages. Object kinds are
+    /// checked against those already registered in the <see cref="WorldObjectCatalog"/>.
+    /// </summary>
     public static LevelContent Parse(string chunksJson, string levelsJson, string chunksFile = ChunksFileName, string levelsFile = LevelsFileName)
     {
         var chunks = Deserialize<ChunksFile>(chunksJson, chunksFile);
@@ -178,6 +184,19 @@ public static class LevelContentLoader
         private void CheckChunkBody(ChunkDescription chunk, string entry)
         {
             CheckParts(chunk.Parts, entry);
+            if (chunk.Objects is { } objects)
+            {
+                for (var i = 0; i < objects.Count; i++)
+                {
+                    var objectEntry = entry + ".objects[" + i + "]";
+                    CheckObject(objects[i], objectEntry);
+                    // Butter and the fever box belong to the arrangements, which the pick-up spawner shows and halves.
+                    if (objects[i].Kind is WorldObjects.Butter or WorldObjects.ButterPack or WorldObjects.Fever)
+                    {
+                        Fail(chunksFile, objectEntry, "kind \"" + objects[i].Kind + "\" belongs inside a pickUps group");
+                    }
+                }
+            }
             if (chunk.Path is { } path)
             {
                 CheckPath(path, entry + ".path");
@@ -198,9 +217,24 @@ public static class LevelContentLoader
             {
                 Fail(chunksFile, entry + ".pickUps", "leave pickUps out instead of giving no group");
             }
+            // Every arrangement builds its butter and its fever box by kind.
+            RequireKind(WorldObjects.Butter, entry + ".pickUps");
+            RequireKind(WorldObjects.Fever, entry + ".pickUps");
             for (var g = 0; g < groups.Count; g++)
             {
                 var groupEntry = entry + ".pickUps[" + g + "]";
+                if (groups[g].Objects is { } groupObjects)
+                {
+                    for (var o = 0; o < groupObjects.Count; o++)
+                    {
+                        var objectEntry = groupEntry + ".objects[" + o + "]";
+                        CheckObject(groupObjects[o], objectEntry);
+                        if (groupObjects[o].Kind == WorldObjects.Fever)
+                        {
+                            Fail(chunksFile, objectEntry, "the fever box goes in the group's fever slot, not among its objects");
+                        }
+                    }
+                }
                 if (groups[g].Fever is null)
                 {
                     Fail(chunksFile, groupEntry, "every group needs a fever position");
@@ -211,6 +245,37 @@ public static class LevelContentLoader
                     CheckInPlayfield(groupEntry + ".butter[" + b + "]", groups[g].Butter[b]);
                 }
             }
+        }
+
+        private void CheckObject(ObjectDescription description, string entry)
+        {
+            if (!WorldObjectCatalog.IsKnown(description.Kind))
+            {
+                Fail(chunksFile, entry, "unknown kind \"" + description.Kind + "\"; known: " + KnownKinds());
+            }
+            if (!float.IsFinite(description.X) || !float.IsFinite(description.Y) || !float.IsFinite(description.Rotation))
+            {
+                Fail(chunksFile, entry, "x, y and rotation must be finite numbers");
+            }
+            if (MathF.Abs(description.X) > PlayfieldHalfWidth)
+            {
+                Fail(chunksFile, entry, "x must lie inside the playfield (−3.7 … 3.7), was " + Show(description.X));
+            }
+        }
+
+        private void RequireKind(string kind, string entry)
+        {
+            if (!WorldObjectCatalog.IsKnown(kind))
+            {
+                Fail(chunksFile, entry, "needs the kind \"" + kind + "\" registered; known: " + KnownKinds());
+            }
+        }
+
+        private static string KnownKinds()
+        {
+            var kinds = new List<string>(WorldObjectCatalog.Kinds);
+            kinds.Sort(StringComparer.Ordinal);
+            return kinds.Count == 0 ? "(none registered)" : string.Join(", ", kinds);
         }
 
         private void CheckParts(List<PartDescription> parts, string entry)

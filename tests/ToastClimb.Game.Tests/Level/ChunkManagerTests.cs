@@ -26,7 +26,7 @@ public sealed class ChunkManagerTests
 
         var third = fixture.Manager.CurrentLevel!;
         Assert.Equal(3, third.LevelNumber);
-        Assert.Contains(third.name, new[] { "easy-a", "easy-b" });
+        Assert.Contains(third.name, new[] { "easy-a", "easy-b", "easy-c" });
         Assert.True(fixture.Host.HasLog("New Procedural Level Setup: warm-up"));
         Assert.True(fixture.Host.HasLog("Level Chosen: " + third.name));
     }

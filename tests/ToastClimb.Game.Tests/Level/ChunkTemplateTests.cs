@@ -10,10 +10,11 @@ namespace ToastClimb.Game.Tests.Level;
 
 public sealed class ChunkTemplateTests
 {
-    // A jump reaches about 5 units up and 2–3 sideways; the toast itself is about half a unit across.
-    private const float MaxRise = 4.5f;
-    private const float MaxSideways = 3.5f;
+    // The toast itself is about half a unit across.
     private const float ToastHalfSize = 0.3f;
+    private const float HazardClearance = 0.5f;
+    private const float ButterClearance = 0.2f;
+    private const float JoinHalfWidth = 1.5f;
     private const float HalfChunk = 12f;
 
     public static TheoryData<string> CourseChunkIds()
@@ -45,7 +46,6 @@ public sealed class ChunkTemplateTests
         Assert.NotNull(group.Find(Chunk.GroupFeverName));
         var butter = group.GetChild(0).SceneObject;
         Assert.Equal((ChunkTemplateBuilder.ButterName, Chunk.ButterTag), (butter.Name, butter.Tag));
-        Assert.NotNull(butter.GetComponent<SpriteRenderer>());
 
         var walls = root.GetComponentsInChildren<Wall>(includeInactive: true);
         Assert.Equal(2, walls.Count);
@@ -74,25 +74,41 @@ public sealed class ChunkTemplateTests
 
     [Theory]
     [MemberData(nameof(CourseChunkIds))]
-    public void Every_revive_path_can_be_climbed_and_keeps_clear_of_walls(string id)
+    public void Every_revive_path_is_climbable_jump_by_jump_and_keeps_clear_of_solids_and_hazards(string id)
     {
         using var fixture = new CourseFixture();
-        var template = id == "between-level" ? fixture.Data.chunkBetweenLevel! : fixture.Template(id);
+        var reach = new JumpReach();
+        var isBetween = id == "between-level";
+        var template = isBetween ? fixture.Data.chunkBetweenLevel! : fixture.Template(id);
+        var description = isBetween ? fixture.Content.Chunks.BetweenLevel! : fixture.Content.Chunks.Chunks.Single(c => c.Id == id);
+        var hazards = HazardFootprints.Of(description);
         var chunk = fixture.Manager.NewChunk(template);
         fixture.Host.Step();
-        var solids = chunk.SceneObject.GetComponentsInChildren<BoxCollider2D>();
+        var solids = chunk.SceneObject.GetComponentsInChildren<BoxCollider2D>().Where(c => !c.IsTrigger).ToList();
+
+        // Fireballs fly until their chunk is gone, so a stream must leave the playfield inside its own chunk.
+        foreach (var stream in hazards.OfType<HazardFootprints.Ray>())
+        {
+            var across = MathF.Abs(stream.Direction.X) < 0.01f ? float.PositiveInfinity : 2f * LevelContentLoader.PlayfieldHalfWidth / MathF.Abs(stream.Direction.X);
+            var exitHeight = stream.Origin.Y + stream.Direction.Y * across;
+            Assert.True(MathF.Abs(exitHeight) < HalfChunk, id + " fires fireballs out of its own chunk");
+        }
 
         Assert.True(chunk.HasPath, id + " has no revive path");
-        CheckPolyline(id + " path", chunk.wayPointsA!, solids);
+        CheckPolyline(id + " path", chunk.wayPointsA!, solids, hazards, reach);
         if (chunk.wayPointsB is { } altPath)
         {
-            CheckPolyline(id + " altPath", altPath, solids);
+            CheckPolyline(id + " altPath", altPath, solids, hazards, reach);
         }
-        if (template != fixture.Data.chunkBetweenLevel)
+        if (!isBetween)
         {
-            // The path spans the whole chunk, so a revive anywhere in it finds a spot nearby.
-            Assert.True(chunk.wayPointsA![0].Position.Y <= -HalfChunk + 1.5f, id + " path starts too high");
-            Assert.True(chunk.wayPointsA[^1].Position.Y >= HalfChunk - 1.5f, id + " path ends too low");
+            // The toast enters at the bottom and leaves at the top, near the middle so that any next chunk,
+            // mirrored or not, starts within one jump.
+            var entry = chunk.wayPointsA![0].Position;
+            var exit = chunk.wayPointsA[^1].Position;
+            Assert.True(entry.Y <= -HalfChunk + 1.5f, id + " path starts too high");
+            Assert.True(exit.Y >= HalfChunk - 1.5f, id + " path ends too low");
+            Assert.True(MathF.Abs(entry.X) <= JoinHalfWidth && MathF.Abs(exit.X) <= JoinHalfWidth, id + " enters or leaves too far from the middle");
         }
 
         foreach (var group in chunk.pickUpsGroups ?? [])
@@ -100,34 +116,82 @@ public sealed class ChunkTemplateTests
             for (var i = 0; i < group.ChildCount; i++)
             {
                 var point = group.GetChild(i).Position;
+                var flat = new Vector2(point.X, point.Y);
                 Assert.True(MathF.Abs(point.X) < LevelContentLoader.PlayfieldHalfWidth, id + " has butter off the playfield");
-                Assert.False(InsideSolid(new Vector2(point.X, point.Y), solids), id + " has butter or a fever slot inside a solid at " + point);
+                Assert.False(InsideSolid(flat, solids), id + " has butter or a fever slot inside a solid at " + point);
+                var (hazard, distance) = HazardFootprints.Nearest(hazards, flat, includeRays: false);
+                Assert.True(distance > ButterClearance, id + " has a pick-up at " + point + " on the " + hazard?.Kind);
             }
         }
     }
 
-    private static void CheckPolyline(string name, Transform[] wayPoints, List<BoxCollider2D> solids)
+    [Fact]
+    public void Any_chunk_exit_joins_any_chunk_entry_whichever_way_they_are_mirrored()
+    {
+        using var fixture = new CourseFixture();
+        var reach = new JumpReach();
+        var distance = fixture.Data.chunkDistance;
+        var paths = fixture.Content.Chunks.Chunks.Select(c => (c.Id, Entry: c.Path![0], Exit: c.Path[^1])).ToList();
+        var between = fixture.Content.Chunks.BetweenLevel!.Path!;
+        foreach (var lower in paths)
+        {
+            foreach (var upper in paths)
+            {
+                foreach (var mirror in new[] { 1f, -1f })
+                {
+                    var exit = new Vector2(lower.Exit[0], lower.Exit[1]);
+                    var entry = new Vector2(mirror * upper.Entry[0], upper.Entry[1] + distance);
+                    Assert.True(reach.Reaches(exit, entry), lower.Id + " does not join " + upper.Id + (mirror < 0 ? " mirrored" : ""));
+                }
+            }
+            // Into and out of the between-level chunk, which stands half a chunk lower.
+            var intoBetween = new Vector2(between[0][0], between[0][1] + distance * 0.5f);
+            Assert.True(reach.Reaches(new Vector2(lower.Exit[0], lower.Exit[1]), intoBetween), lower.Id + " does not join the between-level chunk");
+            var outOfBetween = new Vector2(between[^1][0], between[^1][1] - distance);
+            Assert.True(reach.Reaches(outOfBetween, new Vector2(lower.Entry[0], lower.Entry[1])), "the between-level chunk does not join " + lower.Id);
+        }
+    }
+
+    [Fact]
+    public void The_jump_model_matches_what_the_toast_can_do()
+    {
+        using var host = new Engine.Hosting.TestHost();
+        var reach = new JumpReach();
+        Assert.InRange(reach.StraightUp, 5f, 6f);
+        // Higher straight up than to the side, and still a good climb three units across.
+        Assert.True(reach.Height(3f) < reach.StraightUp);
+        Assert.True(reach.Height(3f) > 3f);
+        Assert.False(reach.Reaches(Vector2.Zero, new Vector2(0f, reach.StraightUp)));
+        Assert.False(reach.Reaches(Vector2.Zero, new Vector2(3.5f, 0f)));
+    }
+
+    private static void CheckPolyline(string name, Transform[] wayPoints, List<BoxCollider2D> solids, List<HazardFootprints.Shape> hazards, JumpReach reach)
     {
         for (var i = 0; i < wayPoints.Length; i++)
         {
             var point = wayPoints[i].Position;
+            var flat = new Vector2(point.X, point.Y);
             Assert.True(MathF.Abs(point.X) <= LevelContentLoader.PlayfieldHalfWidth - ToastHalfSize, name + " leaves the playfield at " + i);
+            var (hazard, distance) = HazardFootprints.Nearest(hazards, flat);
+            Assert.True(distance >= HazardClearance, name + " way point " + i + " at " + flat + " is " + distance.ToString("0.00") + " from the " + hazard?.Kind);
             if (i == 0)
             {
                 continue;
             }
             var previous = wayPoints[i - 1].Position;
-            Assert.True(point.Y - previous.Y <= MaxRise, name + " rises too far between " + (i - 1) + " and " + i);
+            var from = new Vector2(previous.X, previous.Y);
             Assert.True(point.Y >= previous.Y, name + " goes down between " + (i - 1) + " and " + i);
-            Assert.True(MathF.Abs(point.X - previous.X) <= MaxSideways, name + " goes too far sideways between " + (i - 1) + " and " + i);
+            Assert.True(reach.Reaches(from, flat), name + " needs more than one jump from " + (i - 1) + " to " + i);
             for (var step = 0; step <= 20; step++)
             {
-                var sample = Vector2.Lerp(new Vector2(previous.X, previous.Y), new Vector2(point.X, point.Y), step / 20f);
+                var sample = Vector2.Lerp(from, flat, step / 20f);
                 Assert.False(InsideSolid(sample, solids), name + " runs into a solid near " + sample);
+                // A stream of fireballs may be crossed between two way points, never lingered on.
+                var (swept, gap) = HazardFootprints.Nearest(hazards, sample, includeRays: false);
+                Assert.True(gap >= HazardClearance, name + " runs through the " + swept?.Kind + " near " + sample);
             }
         }
     }
-
     private static bool InsideSolid(Vector2 point, List<BoxCollider2D> solids)
     {
         foreach (var solid in solids)

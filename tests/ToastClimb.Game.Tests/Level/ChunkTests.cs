@@ -16,7 +16,7 @@ public sealed class ChunkTests
         chunk.SpawnCoins(spawnHalf: false);
 
         var groups = chunk.pickUpsGroups!;
-        Assert.Equal(3, groups.Count);
+        Assert.Equal(fixture.Content.Chunks.Chunks.Single(c => c.Id == "pantry-shelves").PickUps!.Count, groups.Count);
         var active = Assert.Single(groups, group => group.SceneObject.ActiveSelf);
         Assert.Same(active, chunk.pickUpGroupActive);
         var fever = active.Find(Chunk.GroupFeverName)!.SceneObject;

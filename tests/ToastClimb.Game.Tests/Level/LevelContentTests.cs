@@ -13,7 +13,7 @@ public sealed class LevelContentTests
     {
         var content = LevelContentLoader.Load();
 
-        Assert.True(content.Chunks.Chunks.Count >= 8);
+        Assert.True(content.Chunks.Chunks.Count >= 30);
         for (var bucket = 0; bucket < 4; bucket++)
         {
             Assert.Contains(content.Chunks.Chunks, chunk => chunk.Difficulty == bucket);
@@ -22,7 +22,7 @@ public sealed class LevelContentTests
         Assert.Equal(-8f, content.Levels.StartGamePadding);
         Assert.Equal(4, content.Levels.DifficultyLevels);
         Assert.Equal(200f, content.Levels.PeakDifficulty);
-        Assert.Equal(["level-1", "level-2", "level-3"], content.Levels.Levels);
+        Assert.Equal(["level-1", "level-2", "level-3", "level-4", "level-5", "level-6", "level-7"], content.Levels.Levels);
         Assert.Contains(content.Chunks.TitleScreen, title => title.Advanced);
         Assert.Contains(content.Chunks.TitleScreen, title => !title.Advanced);
     }
@@ -45,8 +45,8 @@ public sealed class LevelContentTests
     [InlineData("gap between set-ups", "levels.json", "proceduralLevelSetups", "just above 0.25")]
     [InlineData("top not covered", "levels.json", "proceduralLevelSetups", "just above 0.9")]
     [InlineData("bottom not covered", "levels.json", "proceduralLevelSetups", "just above 0")]
-    [InlineData("empty bucket", "levels.json", "subLevels[3] \"easy-a\".chunks[0]", "difficulty bucket 4 holds no chunk template")]
-    [InlineData("bucket out of range", "levels.json", "subLevels[3] \"easy-a\".chunks[0]", "chunkDifficulty must lie in 0 … 3, was 9")]
+    [InlineData("empty bucket", "levels.json", "subLevels[7] \"easy-a\".chunks[0]", "difficulty bucket 4 holds no chunk template")]
+    [InlineData("bucket out of range", "levels.json", "subLevels[7] \"easy-a\".chunks[0]", "chunkDifficulty must lie in 0 … 3, was 9")]
     [InlineData("empty possibleSetups", "levels.json", "proceduralLevelSetups[1] \"steady\"", "possibleSetups is empty")]
     [InlineData("unknown template id", "levels.json", "subLevels[0] \"level-1\".chunks[1].chunksOptions[0]", "unknown chunk template id \"pantry-shelvez\"")]
     [InlineData("unknown sub-level in order", "levels.json", "levels[2]", "unknown sub-level id \"level-33\"")]
@@ -116,10 +116,10 @@ public sealed class LevelContentTests
                 break;
             case "empty bucket":
                 levels["difficultyLevels"] = 5;
-                subLevels[3]!["chunks"]![0]!["chunkDifficulty"] = 4;
+                subLevels[7]!["chunks"]![0]!["chunkDifficulty"] = 4;
                 break;
             case "bucket out of range":
-                subLevels[3]!["chunks"]![0]!["chunkDifficulty"] = 9;
+                subLevels[7]!["chunks"]![0]!["chunkDifficulty"] = 9;
                 break;
             case "empty possibleSetups":
                 setUps[1]!["possibleSetups"] = new JsonArray();

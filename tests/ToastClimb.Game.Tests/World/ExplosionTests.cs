@@ -10,7 +10,7 @@ public sealed class ExplosionTests
     {
         using var fixture = new HazardFixture(new Vector2(20f, 0f));
         var switcher = fixture.Build("switcher", """{ "time": 1, "startState": true, "offset": 5 }""").GetComponent<Switcher>()!;
-        var blast = fixture.Build("explosion", """{ "radius": 1 }""", new Vector2(0.5f, 0f));
+        var blast = fixture.Build("blast", """{ "radius": 1 }""", new Vector2(0.5f, 0f));
 
         fixture.Host.Step(3);
         Assert.True(switcher.hazard!.destroyHazard);
@@ -32,7 +32,7 @@ public sealed class ExplosionTests
     {
         using var fixture = new HazardFixture(new Vector2(20f, 0f));
         var far = fixture.Build("hazardBlock", position: new Vector2(5f, 0f)).GetComponent<Hazard>()!;
-        var blast = fixture.Build("explosion", """{ "radius": 1 }""");
+        var blast = fixture.Build("blast", """{ "radius": 1 }""");
 
         fixture.Host.Step(Timeline.FrameAt(0.3) - 1);
         Assert.False(blast.IsDestroyed);

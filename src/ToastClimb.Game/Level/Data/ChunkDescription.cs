@@ -14,6 +14,9 @@ public sealed class ChunkDescription
 
     public List<float[]>? AltPath { get; init; }
 
+    /// <summary>Hazards, bouncers, power-ups and spawners, built by kind through the world object catalogue.</summary>
+    public List<ObjectDescription>? Objects { get; init; }
+
     public List<PickUpGroupDescription>? PickUps { get; init; }
 
     /// <summary>Where the between-level chunk shows the next level's number.</summary>

@@ -6,5 +6,8 @@ public sealed class PickUpGroupDescription
     /// <summary>Butter positions as (x, y) pairs.</summary>
     public List<float[]> Butter { get; init; } = [];
 
+    /// <summary>Other pick-ups of this arrangement by kind, butter packs above all.</summary>
+    public List<ObjectDescription>? Objects { get; init; }
+
     public float[]? Fever { get; init; }
 }

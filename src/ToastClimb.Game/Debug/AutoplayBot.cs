@@ -36,6 +36,9 @@ public sealed class AutoplayBot
     private const float WaitRoomSeconds = 0.6f;
     private const float FallWaitRoom = 2.2f;
 
+    private const float StillSpeed = 0.4f;
+    private const float MaxLedgeRest = 0.25f;
+
     private const float TargetReachUp = 6f;
     private const float TargetReachSide = 3.3f;
 
@@ -48,6 +51,7 @@ public sealed class AutoplayBot
     private int framesSinceThought = ThinkEveryFrames;
     private PlayerBox? watchedBox;
     private float boxSince;
+    private float stillSince;
 
     /// <summary>Swipes made so far.</summary>
     public int Swipes { get; private set; }
@@ -141,18 +145,24 @@ public sealed class AutoplayBot
         }
 
         var velocity = body.Velocity;
+        // Standing on a ledge is no way to climb (and a toast touching it keeps the physics busy): short rests only.
+        if (velocity.LengthSquared() > StillSpeed * StillSpeed)
+        {
+            stillSince = Time.time;
+        }
+        var mayWait = Time.time - stillSince < MaxLedgeRest;
         var keep = planner.Evaluate(sight, start, velocity, half, gravity, 0, targetX, harmless);
         if (velocity.Y > AirJumpRiseSpeed && keep.Safe)
         {
             return false;
         }
         var jump = planner.Best(sight, player, start, half, gravity, mass, AirJumpDelaySteps, targetX, harmless);
-        if (!jump.Safe && keep.Safe && room > FallWaitRoom)
+        if (!jump.Safe && keep.Safe && mayWait && room > FallWaitRoom)
         {
             Waits++;
             return false;
         }
-        if (!jump.Safe && keep.HazardTime > jump.HazardTime + 0.2f && float.IsPositiveInfinity(keep.LeaveTime) && room > FallWaitRoom)
+        if (!jump.Safe && mayWait && keep.HazardTime > jump.HazardTime + 0.2f && float.IsPositiveInfinity(keep.LeaveTime) && room > FallWaitRoom)
         {
             return false;
         }

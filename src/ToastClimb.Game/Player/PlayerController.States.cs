@@ -177,6 +177,8 @@ public sealed partial class PlayerController
         SoundManager.Instance.PlaySound(FeverSound);
         SoundManager.Instance.StopSound(GameMain.MusicSound, 1f);
         var startLevel = game?.runData.currentLevel ?? 0;
+        // The flight goes through shelves and walls instead of sticking under them; pick-ups still feel it.
+        SetPassThroughSolids(true);
 
         while (game is not null && !(game.runData.currentLevel - startLevel == 2 && game.runData.currentChunkLevel == 1))
         {
@@ -187,6 +189,7 @@ public sealed partial class PlayerController
             yield return Wait.FixedStep;
         }
 
+        SetPassThroughSolids(false);
         ultraInmune = false;
         yield return Wait.Seconds(1.7f);
         if (fever.IsAlive())
@@ -207,5 +210,18 @@ public sealed partial class PlayerController
         }
         yield return Wait.Seconds(1f);
         SoundManager.Instance.PlaySound(GameMain.MusicSound);
+    }
+
+    private void SetPassThroughSolids(bool through)
+    {
+        if (playerCollider is null || playerCollider.IsTrigger == through)
+        {
+            return;
+        }
+        playerCollider.IsTrigger = through;
+        // The shape is rebuilt on enabling, which is when its trigger flag is read.
+        var enabled = playerCollider.Enabled;
+        playerCollider.Enabled = false;
+        playerCollider.Enabled = enabled;
     }
 }

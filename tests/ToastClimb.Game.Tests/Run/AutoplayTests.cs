@@ -1,5 +1,11 @@
+using System.Numerics;
+using System.Text.Json;
+using ToastClimb.Engine.Core;
+using ToastClimb.Game.Content;
 using ToastClimb.Game.Debug;
+using ToastClimb.Game.Level;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.World;
 
 namespace ToastClimb.Game.Tests.Run;
 
@@ -26,5 +32,83 @@ public sealed class AutoplayTests : IDisposable
         }
         Assert.True(summary.Runs >= 1);
         Assert.True(best >= 20, $"best score {best}, runs {summary.Runs}, deaths {summary.Deaths}");
+    }
+
+    /// <summary>
+    /// On the title toaster: a gas jet straight above that has just started to burst, and a butter pat up
+    /// and to the right, beside the jet. A swipe straight up now is burnt.
+    /// </summary>
+    private (FlameBurst Flame, SceneObject Butter, float Top) BuildFlameAndButter()
+    {
+        var start = game.Player.Transform.Position;
+        var parent = ChunkManager.Instance.TitleChunkInstance?.Transform ?? game.Game.Transform;
+        var spec = new WorldObjectSpec
+        {
+            Kind = "flame",
+            Parameters = new Dictionary<string, JsonElement>
+            {
+                ["delay"] = JsonSerializer.SerializeToElement(0f),
+                ["freq"] = JsonSerializer.SerializeToElement(3f),
+                ["length"] = JsonSerializer.SerializeToElement(2.5f),
+            },
+        };
+        var flameObject = HazardTemplates.BuildFlame(parent, spec);
+        flameObject.Transform.Position = start + new Vector3(0f, 1.3f, 0f);
+        var butter = PickUpTemplates.BuildButter(parent);
+        butter.Transform.Position = start + new Vector3(1.3f, 2.6f, 0f);
+        var flame = flameObject.GetComponent<FlameBurst>()!;
+        // Its start puts the jet out; then through the charge and into the burst.
+        game.Host.Step();
+        Assert.True(game.Host.StepUntil(() => flame.flameCollider!.SceneObject.ActiveSelf, 120));
+        return (flame, butter, start.Y + 1.3f + 0.2f + 2.5f);
+    }
+
+    [Fact]
+    public void A_straight_swipe_into_the_burst_is_burnt()
+    {
+        BuildFlameAndButter();
+
+        game.Swipe(new Vector2(0f, 0.12f));
+        game.Host.StepSeconds(1);
+
+        Assert.True(game.Player.dead);
+        Assert.True(game.Player.LastDeathByHazard);
+    }
+
+    [Fact]
+    public void The_bot_takes_the_butter_and_gets_past_the_flame_unhurt()
+    {
+        var (_, butter, flameTop) = BuildFlameAndButter();
+        var bot = new AutoplayBot();
+        var passed = false;
+        for (var frame = 0; frame < 60 * 4 && !game.Player.dead; frame++)
+        {
+            bot.Drive();
+            game.Host.Step();
+            passed |= game.Player.Transform.Position.Y > flameTop;
+        }
+
+        Assert.False(game.Player.dead, "the bot was burnt");
+        Assert.True(butter.IsDestroyed, "the butter was not taken");
+        Assert.True(passed, "the toast never climbed past the flame");
+        Assert.True(bot.Swipes >= 1);
+    }
+
+    [Fact]
+    public void A_fever_flight_goes_through_a_shelf_instead_of_sticking_under_it()
+    {
+        game.StartRun();
+        var start = game.Player.Transform.Position;
+        var shelf = new SceneObject("shelf");
+        shelf.Transform.Position = start + new Vector3(0f, 2f, 0f);
+        shelf.AddComponent<ToastClimb.Engine.Physics.BoxCollider2D>().Size = new Vector2(4f, 0.4f);
+        game.Player.inmune = true;
+        game.Player.ultraInmune = true;
+
+        game.Player.Launch();
+        game.Host.StepSeconds(0.5);
+
+        Assert.True(game.Player.Launched);
+        Assert.True(game.Player.Transform.Position.Y > start.Y + 8f, $"the toast is at {game.Player.Transform.Position.Y - start.Y:0.0} above its start");
     }
 }

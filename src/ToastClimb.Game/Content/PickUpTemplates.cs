@@ -51,6 +51,8 @@ public static class PickUpTemplates
 
     public static void Register()
     {
+        // Every copy shares the pictures; the library lets the host make their textures before play.
+        PickUpArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
         WorldObjectCatalog.Register(Butter, static (parent, _) => BuildButter(parent));
         WorldObjectCatalog.Register(ButterPack, static (parent, spec) => BuildButterPack(parent, Math.Clamp(spec.GetInt("pieces", 5), 1, MaxPackPieces)));
         WorldObjectCatalog.Register(Fever, static (parent, _) => BuildLaunchBox(parent));

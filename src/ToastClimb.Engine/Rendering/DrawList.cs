@@ -12,7 +12,7 @@ public sealed class DrawList
 
     private DrawCommand[] items = new DrawCommand[256];
     private DrawCommand[] scratch = new DrawCommand[256];
-    private long[] keys = new long[256];
+    private ulong[] keys = new ulong[256];
     private int[] indices = new int[256];
 
     public int Count { get; private set; }
@@ -55,13 +55,13 @@ public sealed class DrawList
     /// 16 bits each of layer, order, inverted depth (in hundredths) and sequence; the sequence makes every
     /// key unique, so the unstable sort still keeps submission order among equals.
     /// </summary>
-    internal static long KeyOf(in DrawCommand command)
+    internal static ulong KeyOf(in DrawCommand command)
     {
-        var layer = (long)(Math.Clamp(command.Layer, short.MinValue, short.MaxValue) - short.MinValue);
-        var order = (long)(Math.Clamp(command.Order, short.MinValue, short.MaxValue) - short.MinValue);
+        var layer = (ulong)(Math.Clamp(command.Layer, short.MinValue, short.MaxValue) - short.MinValue);
+        var order = (ulong)(Math.Clamp(command.Order, short.MinValue, short.MaxValue) - short.MinValue);
         var depth = (int)MathF.Round(Math.Clamp(command.Depth * DepthResolution, -DepthRange, DepthRange));
-        var farFirst = (long)(DepthRange - depth);
-        var sequence = (long)(command.Sequence & 0xFFFF);
+        var farFirst = (ulong)(DepthRange - depth);
+        var sequence = (ulong)(command.Sequence & 0xFFFF);
         return (layer << 48) | (order << 32) | (farFirst << 16) | sequence;
     }
 
@@ -70,7 +70,7 @@ public sealed class DrawList
         var size = items.Length * 2;
         Array.Resize(ref items, size);
         scratch = new DrawCommand[size];
-        keys = new long[size];
+        keys = new ulong[size];
         indices = new int[size];
     }
 }

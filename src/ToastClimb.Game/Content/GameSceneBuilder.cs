@@ -56,13 +56,13 @@ public static class GameSceneBuilder
         var canvasObject = new SceneObject("Hud");
         canvasObject.AddComponent<Canvas>().SortingOrder = 50;
         var hud = canvasObject.AddComponent<ScoreHud>();
-        hud.scoreLabel = AddHudText(canvasObject.Transform, "score", new Vector2(0.5f, 1f), new Vector2(0f, -110f), 96, TextAlignment.Center);
-        hud.butterLabel = AddHudText(canvasObject.Transform, "butter", new Vector2(1f, 1f), new Vector2(-60f, -72f), 64, TextAlignment.Right);
+        hud.scoreLabel = AddHudText(canvasObject.Transform, "score", new Vector2(0.5f, 1f), new Vector2(0f, -110f), 84, TextAlignment.Center);
+        hud.butterLabel = AddHudText(canvasObject.Transform, "butter", new Vector2(1f, 1f), new Vector2(-50f, -72f), 56, TextAlignment.Right);
         var icon = new SceneObject("butterIcon", canvasObject.Transform);
         var iconRect = icon.AddComponent<RectTransform>();
         iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(1f, 1f);
-        iconRect.AnchoredPosition = new Vector2(-250f, -70f);
-        iconRect.SizeDelta = new Vector2(100f, 80f);
+        iconRect.AnchoredPosition = new Vector2(-215f, -66f);
+        iconRect.SizeDelta = new Vector2(86f, 68f);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = PickUpArt.ButterPat;
         iconImage.PreserveAspect = true;

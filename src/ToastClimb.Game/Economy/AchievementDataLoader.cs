@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ToastClimb.Game.Content;
 
 namespace ToastClimb.Game.Economy;
 
@@ -13,16 +14,7 @@ public static class AchievementDataLoader
 
     public static AchievementData[] Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot be read: {exception.Message}", exception);
-        }
-        return Parse(text, path);
+        return Parse(ContentFile.ReadText(path), path);
     }
 
     /// <summary>
@@ -31,16 +23,7 @@ public static class AchievementDataLoader
     /// </summary>
     public static AchievementData[] Parse(string json, string fileName)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException exception)
-        {
-            throw Error(fileName, "file", "must be valid JSON (" + exception.Message + ")");
-        }
-        using (document)
+        using (var document = ContentFile.Parse(json, fileName))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty("achievements", out var list)
@@ -103,5 +86,5 @@ public static class AchievementDataLoader
     private static string? Text(JsonElement entry, string key) =>
         entry.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
-    private static InvalidDataException Error(string fileName, string where, string rule) => new($"{fileName}: {where}: {rule}");
+    private static InvalidDataException Error(string fileName, string where, string rule) => ContentFile.Error(fileName, where, rule);
 }

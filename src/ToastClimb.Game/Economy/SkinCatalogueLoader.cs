@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ToastClimb.Game.Content;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Game.Persistence;
 
@@ -19,31 +20,13 @@ public static class SkinCatalogueLoader
 
     public static Skin[] Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot be read: {exception.Message}", exception);
-        }
-        return Parse(text, path);
+        return Parse(ContentFile.ReadText(path), path);
     }
 
     /// <summary>Parses catalogue text; <paramref name="fileName"/> only names the source in errors.</summary>
     public static Skin[] Parse(string json, string fileName)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException exception)
-        {
-            throw Error(fileName, "file", "must be valid JSON (" + exception.Message + ")");
-        }
-        using (document)
+        using (var document = ContentFile.Parse(json, fileName))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty("skins", out var list)
@@ -138,5 +121,5 @@ public static class SkinCatalogueLoader
     private static string Describe(int index, string? name) =>
         name is null ? $"skin #{index + 1}" : $"skin #{index + 1} \"{name}\"";
 
-    private static InvalidDataException Error(string fileName, string where, string rule) => new($"{fileName}: {where}: {rule}");
+    private static InvalidDataException Error(string fileName, string where, string rule) => ContentFile.Error(fileName, where, rule);
 }

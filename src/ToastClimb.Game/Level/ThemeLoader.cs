@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ToastClimb.Game.Content;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 
@@ -46,16 +47,7 @@ public static class ThemeLoader
         for (var i = 0; i < files.Length; i++)
         {
             var fileName = Path.GetFileName(files[i]);
-            string text;
-            try
-            {
-                text = File.ReadAllText(files[i]);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                throw new InvalidDataException($"{fileName}: cannot be read: {exception.Message}", exception);
-            }
-            themes[i] = Parse(text, fileName, pictures);
+            themes[i] = Parse(ContentFile.ReadText(files[i], fileName), fileName, pictures);
             if (keys.TryGetValue(themes[i].key, out var other))
             {
                 throw Error(fileName, Describe(themes[i].name), $"key \"{themes[i].key}\" must be unique (already used in {other})");
@@ -68,16 +60,7 @@ public static class ThemeLoader
     /// <summary>Parses one theme; <paramref name="fileName"/> only names the source in errors.</summary>
     public static Theme Parse(string json, string fileName, ThemePictureFactory pictures)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException exception)
-        {
-            throw Error(fileName, "file", "must be valid JSON (" + exception.Message + ")");
-        }
-        using (document)
+        using (var document = ContentFile.Parse(json, fileName))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -165,5 +148,5 @@ public static class ThemeLoader
 
     private static string Describe(string name) => $"theme \"{name}\"";
 
-    private static InvalidDataException Error(string fileName, string where, string rule) => new($"{fileName}: {where}: {rule}");
+    private static InvalidDataException Error(string fileName, string where, string rule) => ContentFile.Error(fileName, where, rule);
 }

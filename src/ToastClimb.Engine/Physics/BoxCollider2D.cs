@@ -13,7 +13,6 @@ public sealed class BoxCollider2D : Collider2D
     private const float MinExtent = 0.0005f;
 
     private Vector2 size = Vector2.One;
-    private Vector2 offset;
 
     public Vector2 Size
     {
@@ -28,25 +27,12 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => offset;
-        set
-        {
-            if (offset != value)
-            {
-                offset = value;
-                ShapeChanged();
-            }
-        }
-    }
-
     internal override Shape CreateShape(Vector2 position, float rotation, Vector2 scale)
     {
         var halfX = MathF.Max(MathF.Abs(size.X * scale.X) * 0.5f, MinExtent);
         var halfY = MathF.Max(MathF.Abs(size.Y * scale.Y) * 0.5f, MinExtent);
         var degrees = rotation * (180f / MathF.PI);
-        var centre = position + MathUtil.Rotate(offset * scale, degrees);
+        var centre = position + MathUtil.Rotate(Offset * scale, degrees);
         var vertices = new Vertices(4)
         {
             Corner(centre, -halfX, -halfY, degrees),

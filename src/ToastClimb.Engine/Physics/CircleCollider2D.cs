@@ -12,7 +12,6 @@ public sealed class CircleCollider2D : Collider2D
     private const float MinRadius = 0.0005f;
 
     private float radius = 0.5f;
-    private Vector2 offset;
 
     public float Radius
     {
@@ -27,23 +26,10 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => offset;
-        set
-        {
-            if (offset != value)
-            {
-                offset = value;
-                ShapeChanged();
-            }
-        }
-    }
-
     internal override Shape CreateShape(Vector2 position, float rotation, Vector2 scale)
     {
         var scaled = MathF.Max(MathF.Abs(radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MinRadius);
-        var centre = position + MathUtil.Rotate(offset * scale, rotation * (180f / MathF.PI));
+        var centre = position + MathUtil.Rotate(Offset * scale, rotation * (180f / MathF.PI));
         return new CircleShape(scaled, 1f) { Position = new AVector2(centre.X, centre.Y) };
     }
 }

@@ -16,6 +16,22 @@ public abstract class Collider2D : Component
     /// <summary>A trigger reports overlaps but does not push bodies apart.</summary>
     public bool IsTrigger;
 
+    private Vector2 offset;
+
+    /// <summary>Centre of the shape in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (offset != value)
+            {
+                offset = value;
+                ShapeChanged();
+            }
+        }
+    }
+
     [NonSerialized]
     internal PhysicsWorld? World;
 

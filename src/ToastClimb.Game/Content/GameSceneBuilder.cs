@@ -27,6 +27,10 @@ public static class GameSceneBuilder
     public static readonly Color KitchenWall = Color.FromHex("#F8D9A8");
     public static readonly Color HudOutline = Color.FromHex("#5A2E12");
 
+    private static ChunkTemplates? courseTemplates;
+    private static EngineLoop? courseLoop;
+    private static GameContent? courseContent;
+
     public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
         var templates = new SceneObject("Templates", null, active: false);
@@ -44,10 +48,28 @@ public static class GameSceneBuilder
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();
         var chunkManager = new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
-        ChunkTemplateBuilder.Build(content.Levels).Apply(chunkManager);
+        CourseTemplates(content).Apply(chunkManager);
         new SceneObject("PickUpManager", main.Transform, active: false).AddComponent<PickUpsSpawner>();
         effects.Wire(new SceneObject("VFXManager", main.Transform, active: false).AddComponent<VFXManager>());
         BackdropBuilder.Build(main.Transform, content.Themes);
+    }
+
+    /// <summary>
+    /// The course templates are built once per engine loop and survive reloads of the game scene:
+    /// they are inactive, never woken, and every run instantiates from them.
+    /// </summary>
+    private static ChunkTemplates CourseTemplates(GameContent content)
+    {
+        if (courseTemplates is { } cached && courseLoop == EngineLoop.Current && courseContent == content && cached.Holder.IsAlive())
+        {
+            return cached;
+        }
+        var built = ChunkTemplateBuilder.Build(content.Levels);
+        SceneObject.DontDestroyOnLoad(built.Holder);
+        courseTemplates = built;
+        courseLoop = EngineLoop.Current;
+        courseContent = content;
+        return built;
     }
 
     /// <summary>Height and butter at the top of the screen, and a hint to swipe on the title screen.</summary>

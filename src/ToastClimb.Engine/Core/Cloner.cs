@@ -204,9 +204,3 @@ internal static class Cloner
         return [.. fields];
     }
 }
-
-/// <summary>A component that must fix up run-time state after it was cloned (for example native handles).</summary>
-public interface ICloneCallback
-{
-    void OnCloned(Component source);
-}

@@ -97,5 +97,3 @@ public sealed class TestHost : IDisposable
 
     private static Vector2 ToPixels(Vector2 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height);
 }
-
-public readonly record struct LogLine(string Message, LogType Type);

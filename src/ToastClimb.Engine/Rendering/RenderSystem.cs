@@ -92,9 +92,3 @@ public sealed class RenderSystem : IEngineSystem
         hasHoles = false;
     }
 }
-
-/// <summary>A source of screen-space draw commands in screen pixels, y up.</summary>
-public interface IScreenLayer
-{
-    void Emit(DrawList list);
-}

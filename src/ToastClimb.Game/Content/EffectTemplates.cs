@@ -61,7 +61,7 @@ public static class EffectTemplates
             strips.EmitDirection = 90f;
             strips.ShapeArc = 130f;
             strips.ShapeRadius = 0.3f;
-            SetRange(strips, lifetime: (1.2f, 1.8f), speed: (4f, 7.5f), size: (0.14f, 0.24f));
+            strips.SetStartRanges(lifetime: (1.2f, 1.8f), speed: (4f, 7.5f), size: (0.14f, 0.24f));
             strips.StartRotationMax = 360f;
             strips.GravityModifier = 0.6f;
             strips.SizeOverLifetimeEnd = 0.7f;
@@ -93,12 +93,12 @@ public static class EffectTemplates
             firework.Transform.LocalPosition = new Vector3(positions[i], 0f);
             var colour = colours[i % colours.Length];
             var sparks = Burst(firework.Transform, "Sparks", EffectArt.Dot, colour, 30);
-            SetRange(sparks, lifetime: (0.9f, 1.3f), speed: (2.6f, 3.4f), size: (0.1f, 0.15f));
+            sparks.SetStartRanges(lifetime: (0.9f, 1.3f), speed: (2.6f, 3.4f), size: (0.1f, 0.15f));
             sparks.GravityModifier = 0.3f;
             sparks.SizeOverLifetimeEnd = 0.2f;
             sparks.ColorOverLifetimeEnd = fadeOut;
             var glints = Burst(firework.Transform, "Glints", EffectArt.Star, Cream, 8);
-            SetRange(glints, lifetime: (0.5f, 0.8f), speed: (1f, 2f), size: (0.18f, 0.26f));
+            glints.SetStartRanges(lifetime: (0.5f, 0.8f), speed: (1f, 2f), size: (0.18f, 0.26f));
             glints.StartRotationMax = 90f;
             glints.ColorOverLifetimeEnd = colour.WithAlpha(0f);
             Glow(firework.Transform, "Flash", colour, 1.4f, 0.2f);
@@ -134,7 +134,7 @@ public static class EffectTemplates
         speedLines.ShapeRadius = 3.6f;
         speedLines.EmitDirection = 270f;
         speedLines.ShapeArc = 0f;
-        SetRange(speedLines, lifetime: (0.9f, 1.2f), speed: (14f, 20f), size: (0.05f, 0.09f));
+        speedLines.SetStartRanges(lifetime: (0.9f, 1.2f), speed: (14f, 20f), size: (0.05f, 0.09f));
         speedLines.ColorOverLifetimeStart = Color.White.WithAlpha(0.2f);
         speedLines.ColorOverLifetimeEnd = fadeOut;
         fever.feverBackgroundParticles = speedLines;
@@ -152,7 +152,7 @@ public static class EffectTemplates
         flames.ShapeRadius = 0.25f;
         flames.EmitDirection = 270f;
         flames.ShapeArc = 40f;
-        SetRange(flames, lifetime: (0.35f, 0.6f), speed: (2f, 4f), size: (0.45f, 0.7f));
+        flames.SetStartRanges(lifetime: (0.35f, 0.6f), speed: (2f, 4f), size: (0.45f, 0.7f));
         flames.SizeOverLifetimeEnd = 0.15f;
         flames.ColorOverLifetimeEnd = Jam.WithAlpha(0f);
         fever.feverToastParticles = flames;
@@ -179,7 +179,7 @@ public static class EffectTemplates
         var root = new SceneObject("JumpVFX", parent);
         Crumbs(root.Transform, 8, (1.5f, 3f), 270f, 160f);
         var steam = Burst(root.Transform, "Steam", EffectArt.Puff, Steam.WithAlpha(0.7f), 5);
-        SetRange(steam, lifetime: (0.4f, 0.6f), speed: (0.4f, 0.9f), size: (0.25f, 0.4f));
+        steam.SetStartRanges(lifetime: (0.4f, 0.6f), speed: (0.4f, 0.9f), size: (0.25f, 0.4f));
         steam.SizeOverLifetimeEnd = 1.8f;
         steam.ColorOverLifetimeEnd = fadeOut;
         return root;
@@ -192,11 +192,11 @@ public static class EffectTemplates
         Crumbs(root.Transform, 26, (2f, 5f), 90f, 360f);
         var puff = Burst(root.Transform, "Puff", EffectArt.Puff, Cream.WithAlpha(0.8f), 8);
         puff.ShapeRadius = 0.2f;
-        SetRange(puff, lifetime: (0.5f, 0.8f), speed: (0.6f, 1.4f), size: (0.45f, 0.65f));
+        puff.SetStartRanges(lifetime: (0.5f, 0.8f), speed: (0.6f, 1.4f), size: (0.45f, 0.65f));
         puff.SizeOverLifetimeEnd = 2f;
         puff.ColorOverLifetimeEnd = fadeOut;
         var butter = Burst(root.Transform, "Butter", EffectArt.Dot, Butter, 10);
-        SetRange(butter, lifetime: (0.6f, 0.9f), speed: (1.5f, 3f), size: (0.1f, 0.16f));
+        butter.SetStartRanges(lifetime: (0.6f, 0.9f), speed: (1.5f, 3f), size: (0.1f, 0.16f));
         butter.GravityModifier = 0.8f;
         butter.ColorOverLifetimeEnd = fadeOut;
         return root;
@@ -225,7 +225,7 @@ public static class EffectTemplates
         glints.MaxParticles = 8;
         glints.RateOverTime = 3f;
         glints.ShapeRadius = 0.7f;
-        SetRange(glints, lifetime: (0.4f, 0.6f), speed: (0f, 0.1f), size: (0.12f, 0.2f));
+        glints.SetStartRanges(lifetime: (0.4f, 0.6f), speed: (0f, 0.1f), size: (0.12f, 0.2f));
         glints.SizeOverLifetimeStart = 0.3f;
         glints.ColorOverLifetimeEnd = fadeOut;
         return root;
@@ -246,7 +246,7 @@ public static class EffectTemplates
         rising.ShapeRadius = 0.6f;
         rising.EmitDirection = 90f;
         rising.ShapeArc = 20f;
-        SetRange(rising, lifetime: (0.6f, 1f), speed: (1f, 2f), size: (0.08f, 0.14f));
+        rising.SetStartRanges(lifetime: (0.6f, 1f), speed: (1f, 2f), size: (0.08f, 0.14f));
         rising.ColorOverLifetimeEnd = fadeOut;
         Glow(root.Transform, "Flash", Cream, 1.8f, 0.35f);
         return root;
@@ -257,7 +257,7 @@ public static class EffectTemplates
         var root = new SceneObject("PickUpVFX", parent);
         SelfDestruct(root, 1f);
         var stars = Burst(root.Transform, "Stars", EffectArt.Star, Butter, 8);
-        SetRange(stars, lifetime: (0.3f, 0.5f), speed: (1f, 2.5f), size: (0.16f, 0.26f));
+        stars.SetStartRanges(lifetime: (0.3f, 0.5f), speed: (1f, 2.5f), size: (0.16f, 0.26f));
         stars.StartRotationMax = 90f;
         stars.SizeOverLifetimeEnd = 0.2f;
         stars.ColorOverLifetimeEnd = Cream.WithAlpha(0f);
@@ -274,7 +274,7 @@ public static class EffectTemplates
             crumbs.EmitDirection = direction;
             crumbs.ShapeArc = arc;
             crumbs.ShapeRadius = 0.15f;
-            SetRange(crumbs, lifetime: (0.5f, 0.9f), speed: speed, size: (0.08f, 0.15f));
+            crumbs.SetStartRanges(lifetime: (0.5f, 0.9f), speed: speed, size: (0.08f, 0.15f));
             crumbs.StartRotationMax = 360f;
             crumbs.GravityModifier = 1.2f;
             crumbs.SizeOverLifetimeEnd = 0.6f;
@@ -287,7 +287,7 @@ public static class EffectTemplates
     private static void SparkleRing(Transform parent, string name, int count, float speed, float lifetime, float size)
     {
         var ring = Burst(parent, name, EffectArt.Star, Butter, count);
-        SetRange(ring, lifetime: (lifetime, lifetime), speed: (speed, speed), size: (size, size));
+        ring.SetStartRanges(lifetime: (lifetime, lifetime), speed: (speed, speed), size: (size, size));
         ring.StartRotationMax = 90f;
         ring.SizeOverLifetimeEnd = 0.15f;
         ring.ColorOverLifetimeEnd = Cream.WithAlpha(0f);
@@ -296,7 +296,7 @@ public static class EffectTemplates
     private static void Glow(Transform parent, string name, Color colour, float size, float lifetime)
     {
         var flash = Burst(parent, name, EffectArt.Dot, colour.WithAlpha(0.8f), 1);
-        SetRange(flash, lifetime: (lifetime, lifetime), speed: (0f, 0f), size: (size, size));
+        flash.SetStartRanges(lifetime: (lifetime, lifetime), speed: (0f, 0f), size: (size, size));
         flash.SizeOverLifetimeStart = 0.4f;
         flash.SizeOverLifetimeEnd = 1f;
         flash.ColorOverLifetimeEnd = fadeOut;
@@ -316,16 +316,6 @@ public static class EffectTemplates
         system.BurstCount = count;
         system.MaxParticles = Math.Max(count, 1);
         return system;
-    }
-
-    private static void SetRange(ParticleSystem system, (float Min, float Max) lifetime, (float Min, float Max) speed, (float Min, float Max) size)
-    {
-        system.StartLifetimeMin = lifetime.Min;
-        system.StartLifetimeMax = lifetime.Max;
-        system.StartSpeedMin = speed.Min;
-        system.StartSpeedMax = speed.Max;
-        system.StartSizeMin = size.Min;
-        system.StartSizeMax = size.Max;
     }
 
     private static void SelfDestruct(SceneObject root, float seconds)

@@ -250,12 +250,7 @@ public static class PickUpTemplates
         particles.BurstCount = burst;
         particles.RateOverTime = rate;
         particles.MaxParticles = Math.Max(8, burst + 4);
-        particles.StartLifetimeMin = lifetime * 0.7f;
-        particles.StartLifetimeMax = lifetime;
-        particles.StartSpeedMin = speed * 0.5f;
-        particles.StartSpeedMax = speed;
-        particles.StartSizeMin = size * 0.6f;
-        particles.StartSizeMax = size;
+        particles.SetStartRanges(lifetime: (lifetime * 0.7f, lifetime), speed: (speed * 0.5f, speed), size: (size * 0.6f, size));
         particles.StartColor = color;
         particles.ColorOverLifetimeStart = Color.White;
         particles.ColorOverLifetimeEnd = Color.White with { A = 0f };

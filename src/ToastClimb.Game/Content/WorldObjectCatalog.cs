@@ -16,7 +16,7 @@ public static class WorldObjectCatalog
 
     public static bool IsKnown(string kind) => builders.ContainsKey(kind);
 
-    /// <summary>Builds the object under <paramref name="parent"/> at the spec's local position and rotation.</summary>
+    /// <summary>Builds the object under <paramref name="parent"/> at its placed local position and rotation.</summary>
     public static SceneObject Build(Transform parent, WorldObjectSpec spec)
     {
         if (!builders.TryGetValue(spec.Kind, out var builder))

@@ -4,20 +4,6 @@ using ToastClimb.Game.Player;
 
 namespace ToastClimb.Game.Debug;
 
-/// <summary>What one predicted arc would bring: its worth, and when (if ever) it meets a hazard or leaves the view.</summary>
-internal struct ArcOutcome
-{
-    public float Score;
-    public float HazardTime;
-    public float LeaveTime;
-    public float Climb;
-    public int Coins;
-    public bool Fever;
-    public Vector2 Swipe;
-
-    public readonly bool Safe => float.IsPositiveInfinity(HazardTime) && float.IsPositiveInfinity(LeaveTime);
-}
-
 /// <summary>
 /// Predicts the toast's arc for a swipe (a 1 kg body thrown by the jump impulse, then only gravity,
 /// meeting solids on the way) over the sight's look-ahead and scores it: height, butter and fever

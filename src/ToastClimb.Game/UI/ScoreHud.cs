@@ -35,10 +35,9 @@ public sealed class ScoreHud : Component
             return;
         }
         SetHint(game.ready);
-        var best = SaveManager.HasInstance() ? SaveManager.Instance.Data?.HighScore ?? 0 : 0;
-        Show(scoreLabel, best, ref shownBest, "BEST ");
-        var butter = SaveManager.HasInstance() ? SaveManager.Instance.Data?.Coins ?? 0 : 0;
-        Show(butterLabel, butter, ref shownButter, null);
+        var saved = SaveManager.HasInstance() ? SaveManager.Instance.Data : null;
+        Show(scoreLabel, saved?.HighScore ?? 0, ref shownBest, "BEST ");
+        Show(butterLabel, saved?.Coins ?? 0, ref shownButter, null);
         shownScore = -1;
     }
 

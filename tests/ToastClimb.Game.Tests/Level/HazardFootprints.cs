@@ -130,6 +130,6 @@ public static class HazardFootprints
     public static bool IsHazardKind(string kind) =>
         kind is "hazardBlock" or "switcher" or "flame" or "spinner" or "orbit" or "mover" or "cannon" or "fireballSpawner";
 
-    /// <summary>A placed object's spec, for builders under test.</summary>
+    /// <summary>A placed object as the builders take it, for builders under test.</summary>
     public static WorldObjectSpec Spec(ObjectDescription description) => description.ToSpec();
 }

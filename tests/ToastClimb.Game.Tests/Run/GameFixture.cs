@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToastClimb.Engine.Hosting;
+using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Scenes;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game.Content;
@@ -24,6 +25,8 @@ public sealed class GameFixture : IDisposable
     public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null)
     {
         Host = new TestHost(screenWidth, screenHeight);
+        // A fixed seed, so a play-through does not hang on what earlier tests left in the generator.
+        GameRandom.Seed(1);
         Preferences.Store = PreferenceStore.InMemory();
         Preferences.SetInt(SaveManager.TutorialKey, tutorial ? 1 : 0);
         seed?.Invoke(Preferences.Store);

@@ -117,7 +117,7 @@ public static class ChunkTemplateBuilder
         {
             for (var i = 0; i < objects.Count; i++)
             {
-                WorldObjectCatalog.Build(root.Transform, objects[i].ToSpec());
+                WorldObjectCatalog.Build(root.Transform, objects[i].ToPlacement());
             }
         }
         if (description.PickUps is { } groups)
@@ -208,18 +208,18 @@ public static class ChunkTemplateBuilder
         for (var b = 0; b < description.Butter.Count; b++)
         {
             var point = description.Butter[b];
-            WorldObjectCatalog.Build(group.Transform, new WorldObjectSpec { Kind = WorldObjects.Butter, Position = new Vector2(point[0], point[1]) });
+            WorldObjectCatalog.Build(group.Transform, new WorldObjectPlacement { Kind = WorldObjects.Butter, Position = new Vector2(point[0], point[1]) });
         }
         if (description.Objects is { } objects)
         {
             for (var i = 0; i < objects.Count; i++)
             {
-                WorldObjectCatalog.Build(group.Transform, objects[i].ToSpec());
+                WorldObjectCatalog.Build(group.Transform, objects[i].ToPlacement());
             }
         }
         var fever = new SceneObject(Chunk.GroupFeverName, group.Transform);
         fever.Transform.LocalPosition = new Vector3(description.Fever![0], description.Fever[1], 0f);
-        WorldObjectCatalog.Build(fever.Transform, new WorldObjectSpec { Kind = WorldObjects.Fever });
+        WorldObjectCatalog.Build(fever.Transform, new WorldObjectPlacement { Kind = WorldObjects.Fever });
     }
 
     private static void AddPath(Transform root, string name, List<float[]> points)

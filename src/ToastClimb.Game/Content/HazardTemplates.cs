@@ -56,23 +56,23 @@ public static class HazardTemplates
         WorldObjectCatalog.Register("blast", BuildExplosion);
     }
 
-    public static SceneObject BuildHazardBlock(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildHazardBlock(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
         var root = new SceneObject("hazardBlock", parent, active: false);
-        MakeBlock(root, HazardArt.HotPan, spec.GetFloat("width", 1f), spec.GetFloat("height", 1f));
+        MakeBlock(root, HazardArt.HotPan, placement.GetFloat("width", 1f), placement.GetFloat("height", 1f));
         root.SetActive(true);
         return root;
     }
 
-    public static SceneObject BuildFlame(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildFlame(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
-        var length = MathF.Max(0.2f, spec.GetFloat("length", 2f));
+        var length = MathF.Max(0.2f, placement.GetFloat("length", 2f));
         var root = new SceneObject("flame", parent, active: false);
         var flame = root.AddComponent<FlameBurst>();
-        flame.delay = spec.GetFloat("delay", 0f);
-        flame.freq = spec.GetFloat("freq", 3f);
+        flame.delay = placement.GetFloat("delay", 0f);
+        flame.freq = placement.GetFloat("freq", 3f);
 
         AddSprite(new SceneObject("Burner", root.Transform), HazardArt.Burner, 0);
 
@@ -139,16 +139,16 @@ public static class HazardTemplates
         return root;
     }
 
-    public static SceneObject BuildSwitcher(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildSwitcher(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
-        var width = spec.GetFloat("width", 1.6f);
-        var height = spec.GetFloat("height", 0.35f);
+        var width = placement.GetFloat("width", 1.6f);
+        var height = placement.GetFloat("height", 0.35f);
         var root = new SceneObject("switcher", parent, active: false);
         var switcher = root.AddComponent<Switcher>();
-        switcher.offset = spec.GetFloat("offset", 0f);
-        switcher.time = spec.GetFloat("time", 2f);
-        switcher.startState = spec.GetBool("startState", false);
+        switcher.offset = placement.GetFloat("offset", 0f);
+        switcher.time = placement.GetFloat("time", 2f);
+        switcher.startState = placement.GetBool("startState", false);
         // Blinks bright and dim, ending dim as the bar heats up.
         switcher.colorCurve = Curve.Stepped((0f, 0f), (0.2f, 1f), (0.4f, 0f), (0.6f, 1f), (0.8f, 0f), (0.9f, 1f));
 
@@ -166,16 +166,16 @@ public static class HazardTemplates
         return root;
     }
 
-    public static SceneObject BuildSpinner(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildSpinner(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
-        var count = Math.Clamp(spec.GetInt("count", 2), 1, 12);
-        var length = MathF.Max(1f, spec.GetFloat("length", 3f));
+        var count = Math.Clamp(placement.GetInt("count", 2), 1, 12);
+        var length = MathF.Max(1f, placement.GetFloat("length", 3f));
         var root = new SceneObject("spinner", parent, active: false);
         var spinner = root.AddComponent<Spinner>();
         spinner.continuous = true;
         spinner.time = 1f;
-        spinner.angle = spec.GetFloat("speed", 90f);
+        spinner.angle = placement.GetFloat("speed", 90f);
         spinner.distance = MathF.Max(0.3f, length * 0.5f - 0.45f);
 
         var blades = new Transform[count];
@@ -198,12 +198,12 @@ public static class HazardTemplates
         return root;
     }
 
-    public static SceneObject BuildOrbit(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildOrbit(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
-        var count = Math.Clamp(spec.GetInt("count", 2), 1, 12);
-        var radius = spec.GetFloat("radius", 1.5f);
-        var speed = spec.GetFloat("speed", 90f);
+        var count = Math.Clamp(placement.GetInt("count", 2), 1, 12);
+        var radius = placement.GetFloat("radius", 1.5f);
+        var speed = placement.GetFloat("speed", 90f);
         var root = new SceneObject("orbit", parent, active: false);
         for (var i = 0; i < count; i++)
         {
@@ -221,33 +221,33 @@ public static class HazardTemplates
         return root;
     }
 
-    public static SceneObject BuildMover(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildMover(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
-        var points = spec.GetPoints("points");
+        var points = placement.GetPoints("points");
         var from = points.Count > 0 ? points[0] : Vector2.Zero;
         var to = points.Count > 1 ? points[1] : from + new Vector2(2f, 0f);
-        var speed = MathF.Max(0.01f, spec.GetFloat("speed", 2f));
+        var speed = MathF.Max(0.01f, placement.GetFloat("speed", 2f));
         var root = new SceneObject("mover", parent, active: false);
         var block = new SceneObject("Block", root.Transform);
         block.Transform.LocalPosition = new Vector3(from, 0f);
-        MakeBlock(block, HazardArt.HotPan, spec.GetFloat("width", 1f), spec.GetFloat("height", 1f));
+        MakeBlock(block, HazardArt.HotPan, placement.GetFloat("width", 1f), placement.GetFloat("height", 1f));
         var mover = block.AddComponent<MoveHazard>();
         mover.displacement = to - from;
         // There and back once per cycle.
         mover.time = MathF.Max(0.1f, 2f * (to - from).Length() / speed);
-        mover.offset = spec.GetFloat("offset", 0f);
+        mover.offset = placement.GetFloat("offset", 0f);
         root.SetActive(true);
         return root;
     }
 
-    public static SceneObject BuildCannon(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildCannon(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
         var root = new SceneObject("cannon", parent, active: false);
         var cannon = root.AddComponent<Cannon>();
-        cannon.range = spec.GetFloat("range", 8f);
-        cannon.frec = spec.GetFloat("frec", 2f);
+        cannon.range = placement.GetFloat("range", 8f);
+        cannon.frec = placement.GetFloat("frec", 2f);
 
         AddSprite(new SceneObject("Base", root.Transform), HazardArt.CannonBase, 0);
         var picture = new SceneObject(Cannon.PictureName, root.Transform);
@@ -258,18 +258,18 @@ public static class HazardTemplates
         spawnPoint.Transform.LocalPosition = new Vector3(0.75f, 0f, 0f);
         cannon.spawnPoint = spawnPoint.Transform;
 
-        cannon.enemy = spec.GetString("projectile", "bullet") == "enemy"
-            ? MakeEnemy(root.Transform, spec.GetFloat("enemySpeed", 1.5f), 2f)
-            : MakeBullet(root.Transform, spec.GetFloat("bulletSpeed", 6f));
+        cannon.enemy = placement.GetString("projectile", "bullet") == "enemy"
+            ? MakeEnemy(root.Transform, placement.GetFloat("enemySpeed", 1.5f), 2f)
+            : MakeBullet(root.Transform, placement.GetFloat("bulletSpeed", 6f));
 
         root.SetActive(true);
         return root;
     }
 
-    public static SceneObject BuildEnemySpawner(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildEnemySpawner(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
-        var points = spec.GetPoints("points");
+        var points = placement.GetPoints("points");
         if (points.Count == 0)
         {
             points = [new Vector2(-2f, 0f), new Vector2(2f, 0f)];
@@ -283,21 +283,21 @@ public static class HazardTemplates
             point.Transform.LocalPosition = new Vector3(points[i], 0f);
             spawner.spawners[i] = point.Transform;
         }
-        spawner.enemy = MakeEnemy(root.Transform, spec.GetFloat("speed", 1.5f), spec.GetFloat("turningSpeed", 2f));
+        spawner.enemy = MakeEnemy(root.Transform, placement.GetFloat("speed", 1.5f), placement.GetFloat("turningSpeed", 2f));
         root.SetActive(true);
         return root;
     }
 
-    public static SceneObject BuildFireBallSpawner(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildFireBallSpawner(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
         var root = new SceneObject("fireballSpawner", parent, active: false);
         var spawner = root.AddComponent<FireBallSpawner>();
-        spawner.wait = spec.GetFloat("wait", 0f);
-        spawner.burstAmount = spec.GetInt("burstAmount", 1);
-        spawner.burstTimeDistance = spec.GetFloat("burstTimeDistance", 0.3f);
-        spawner.frequency = spec.GetFloat("frequency", 2f);
-        spawner.speed = spec.GetFloat("speed", 3f);
+        spawner.wait = placement.GetFloat("wait", 0f);
+        spawner.burstAmount = placement.GetInt("burstAmount", 1);
+        spawner.burstTimeDistance = placement.GetFloat("burstTimeDistance", 0.3f);
+        spawner.frequency = placement.GetFloat("frequency", 2f);
+        spawner.speed = placement.GetFloat("speed", 3f);
         AddSprite(new SceneObject("Nozzle", root.Transform), HazardArt.Burner, 1);
 
         var template = new SceneObject("FireBall", root.Transform, active: false);
@@ -309,7 +309,7 @@ public static class HazardTemplates
         return root;
     }
 
-    public static SceneObject BuildExplosion(Transform parent, WorldObjectSpec spec)
+    public static SceneObject BuildExplosion(Transform parent, WorldObjectPlacement placement)
     {
         UseArt();
         var root = new SceneObject("explosion", parent, active: false);
@@ -319,7 +319,7 @@ public static class HazardTemplates
         body.GravityScale = 0f;
         var collider = root.AddComponent<CircleCollider2D>();
         collider.IsTrigger = true;
-        collider.Radius = spec.GetFloat("radius", 2f);
+        collider.Radius = placement.GetFloat("radius", 2f);
         var puff = root.AddComponent<ParticleSystem>();
         puff.Looping = false;
         puff.Duration = 0.1f;

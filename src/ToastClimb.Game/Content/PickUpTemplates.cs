@@ -54,12 +54,12 @@ public static class PickUpTemplates
         // Every copy shares the pictures; the library lets the host make their textures before play.
         PickUpArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
         WorldObjectCatalog.Register(Butter, static (parent, _) => BuildButter(parent));
-        WorldObjectCatalog.Register(ButterPack, static (parent, spec) => BuildButterPack(parent, Math.Clamp(spec.GetInt("pieces", 5), 1, MaxPackPieces)));
+        WorldObjectCatalog.Register(ButterPack, static (parent, placement) => BuildButterPack(parent, Math.Clamp(placement.GetInt("pieces", 5), 1, MaxPackPieces)));
         WorldObjectCatalog.Register(Fever, static (parent, _) => BuildLaunchBox(parent));
         WorldObjectCatalog.Register(Launch, static (parent, _) => BuildSimple<launchPower>(parent, "launchPower", PickUpArt.LaunchPower).SceneObject);
         WorldObjectCatalog.Register(Shield, static (parent, _) => BuildSimple<shield>(parent, "shield", PickUpArt.ShieldBubble).SceneObject);
-        WorldObjectCatalog.Register(Explosion, static (parent, spec) => BuildExplosion(parent, spec.GetFloat("radius", 9f)));
-        WorldObjectCatalog.Register(BouncerKind, static (parent, spec) => BuildBouncer(parent, ReadBouncer(spec)));
+        WorldObjectCatalog.Register(Explosion, static (parent, placement) => BuildExplosion(parent, placement.GetFloat("radius", 9f)));
+        WorldObjectCatalog.Register(BouncerKind, static (parent, placement) => BuildBouncer(parent, ReadBouncer(placement)));
     }
 
     /// <summary>A butter pat: picture on a bobbing child, idle sparkle and collect burst as inactive templates.</summary>
@@ -166,21 +166,21 @@ public static class PickUpTemplates
     /// <summary>Tuning of a bouncer as content gives it.</summary>
     public readonly record struct BouncerSettings(float Angle, float Force, RangeValue RotationSpeed, float Duration, bool BoxAfter);
 
-    public static BouncerSettings ReadBouncer(WorldObjectSpec spec)
+    public static BouncerSettings ReadBouncer(WorldObjectPlacement placement)
     {
-        var angle = spec.GetFloat("angle", 0f);
-        if (spec.Parameters.TryGetValue("direction", out var direction) && ReadDirection(direction) is { } throwWay)
+        var angle = placement.GetFloat("angle", 0f);
+        if (placement.Parameters.TryGetValue("direction", out var direction) && ReadDirection(direction) is { } throwWay)
         {
             angle = MathUtil.SignedAngle(Vector2.UnitY, throwWay);
         }
-        var min = spec.GetFloat("rotationSpeedMin", 0.5f);
-        var max = spec.GetFloat("rotationSpeedMax", 0.8f);
+        var min = placement.GetFloat("rotationSpeedMin", 0.5f);
+        var max = placement.GetFloat("rotationSpeedMax", 0.8f);
         return new BouncerSettings(
             angle,
-            spec.GetFloat("force", 12f),
+            placement.GetFloat("force", 12f),
             new RangeValue(MathF.Min(min, max), MathF.Max(min, max)),
-            MathF.Max(0f, spec.GetFloat("duration", 0.6f)),
-            spec.GetBool("boxAfter", false));
+            MathF.Max(0f, placement.GetFloat("duration", 0.6f)),
+            placement.GetBool("boxAfter", false));
     }
 
     /// <summary>

@@ -8,24 +8,24 @@ namespace ToastClimb.Game.Content;
 /// </summary>
 public static class WorldObjectCatalog
 {
-    private static readonly Dictionary<string, Func<Transform, WorldObjectSpec, SceneObject>> builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<Transform, WorldObjectPlacement, SceneObject>> builders = new(StringComparer.Ordinal);
 
     public static IEnumerable<string> Kinds => builders.Keys;
 
-    public static void Register(string kind, Func<Transform, WorldObjectSpec, SceneObject> builder) => builders[kind] = builder;
+    public static void Register(string kind, Func<Transform, WorldObjectPlacement, SceneObject> builder) => builders[kind] = builder;
 
     public static bool IsKnown(string kind) => builders.ContainsKey(kind);
 
     /// <summary>Builds the object under <paramref name="parent"/> at its placed local position and rotation.</summary>
-    public static SceneObject Build(Transform parent, WorldObjectSpec spec)
+    public static SceneObject Build(Transform parent, WorldObjectPlacement placement)
     {
-        if (!builders.TryGetValue(spec.Kind, out var builder))
+        if (!builders.TryGetValue(placement.Kind, out var builder))
         {
-            throw new InvalidOperationException($"No builder for world object kind '{spec.Kind}'");
+            throw new InvalidOperationException($"No builder for world object kind '{placement.Kind}'");
         }
-        var built = builder(parent, spec);
-        built.Transform.LocalPosition = new System.Numerics.Vector3(spec.Position, built.Transform.LocalPosition.Z);
-        built.Transform.LocalRotation = spec.Rotation;
+        var built = builder(parent, placement);
+        built.Transform.LocalPosition = new System.Numerics.Vector3(placement.Position, built.Transform.LocalPosition.Z);
+        built.Transform.LocalRotation = placement.Rotation;
         return built;
     }
 }

@@ -132,7 +132,7 @@ public sealed class CourseContentTests
         var description = fixture.Content.Chunks.Chunks.Single(c => c.Id == "cannon-crossfire");
         var root = fixture.Template("cannon-crossfire").SceneObject;
         var built = new List<SceneObject>();
-        var calls = new List<WorldObjectSpec>();
+        var calls = new List<WorldObjectPlacement>();
         WithRecordingBuilder("cannon", calls, () => built.Add(ChunkTemplateBuilder.Build(fixture.Content).ChunksById["cannon-crossfire"].SceneObject));
 
         // Every cannon of the course, in file order, with its own parameters.
@@ -169,7 +169,7 @@ public sealed class CourseContentTests
                     continue;
                 }
                 var holder = new SceneObject("holder", null, active: false);
-                var built = WorldObjectCatalog.Build(holder.Transform, placed.ToSpec());
+                var built = WorldObjectCatalog.Build(holder.Transform, placed.ToPlacement());
                 var shapes = new List<HazardFootprints.Shape>();
                 HazardFootprints.Add(placed, shapes);
                 foreach (var point in HurtingPoints(built))
@@ -236,11 +236,11 @@ public sealed class CourseContentTests
         return true;
     }
 
-    private static void WithRecordingBuilder(string kind, List<WorldObjectSpec> calls, Action action)
+    private static void WithRecordingBuilder(string kind, List<WorldObjectPlacement> calls, Action action)
     {
-        WorldObjectCatalog.Register(kind, (parent, spec) =>
+        WorldObjectCatalog.Register(kind, (parent, placement) =>
         {
-            calls.Add(spec);
+            calls.Add(placement);
             return new SceneObject("recorded", parent);
         });
         try

@@ -56,51 +56,51 @@ public static class HazardFootprints
 
     public static void Add(ObjectDescription description, List<Shape> shapes)
     {
-        var spec = description.ToSpec();
-        var at = spec.Position;
-        var turn = spec.Rotation;
+        var placement = description.ToPlacement();
+        var at = placement.Position;
+        var turn = placement.Rotation;
         Vector2 Local(Vector2 point) => at + MathUtil.Rotate(point, turn);
-        switch (spec.Kind)
+        switch (placement.Kind)
         {
             case "hazardBlock":
-                shapes.Add(new Box(spec.Kind, at, new Vector2(spec.GetFloat("width", 1f), spec.GetFloat("height", 1f)) * 0.5f, turn));
+                shapes.Add(new Box(placement.Kind, at, new Vector2(placement.GetFloat("width", 1f), placement.GetFloat("height", 1f)) * 0.5f, turn));
                 break;
             case "switcher":
-                shapes.Add(new Box(spec.Kind, at, new Vector2(spec.GetFloat("width", 1.6f), spec.GetFloat("height", 0.35f)) * 0.5f, turn));
+                shapes.Add(new Box(placement.Kind, at, new Vector2(placement.GetFloat("width", 1.6f), placement.GetFloat("height", 0.35f)) * 0.5f, turn));
                 break;
             case "flame":
             {
                 // The burner and the jet above it, which starts just above the burner and runs "length" up.
-                var length = MathF.Max(0.2f, spec.GetFloat("length", 2f));
+                var length = MathF.Max(0.2f, placement.GetFloat("length", 2f));
                 var top = 0.2f + length;
-                shapes.Add(new Box(spec.Kind, Local(new Vector2(0f, top * 0.5f)), new Vector2(0.3f, top * 0.5f), turn));
+                shapes.Add(new Box(placement.Kind, Local(new Vector2(0f, top * 0.5f)), new Vector2(0.3f, top * 0.5f), turn));
                 break;
             }
             case "spinner":
-                shapes.Add(new Disc(spec.Kind, at, MathF.Max(1f, spec.GetFloat("length", 3f)) * 0.5f + 0.1f));
+                shapes.Add(new Disc(placement.Kind, at, MathF.Max(1f, placement.GetFloat("length", 3f)) * 0.5f + 0.1f));
                 break;
             case "orbit":
-                shapes.Add(new Disc(spec.Kind, at, spec.GetFloat("radius", 1.5f) + 0.2f));
+                shapes.Add(new Disc(placement.Kind, at, placement.GetFloat("radius", 1.5f) + 0.2f));
                 break;
             case "mover":
             {
-                var points = spec.GetPoints("points");
+                var points = placement.GetPoints("points");
                 var from = points.Count > 0 ? points[0] : Vector2.Zero;
                 var to = points.Count > 1 ? points[1] : from + new Vector2(2f, 0f);
-                var half = new Vector2(spec.GetFloat("width", 1f), spec.GetFloat("height", 1f)) * 0.5f;
+                var half = new Vector2(placement.GetFloat("width", 1f), placement.GetFloat("height", 1f)) * 0.5f;
                 // The pan's every stop along the way; a dozen overlapping boxes cover the sweep.
                 for (var i = 0; i <= 12; i++)
                 {
-                    shapes.Add(new Box(spec.Kind, Local(Vector2.Lerp(from, to, i / 12f)), half, turn));
+                    shapes.Add(new Box(placement.Kind, Local(Vector2.Lerp(from, to, i / 12f)), half, turn));
                 }
                 break;
             }
             case "cannon":
-                shapes.Add(new Disc(spec.Kind, at, 0.6f));
+                shapes.Add(new Disc(placement.Kind, at, 0.6f));
                 break;
             case "fireballSpawner":
-                shapes.Add(new Disc(spec.Kind, at, 0.4f));
-                shapes.Add(new Ray(spec.Kind, at, MathUtil.Rotate(Vector2.UnitY, turn), 0.2f));
+                shapes.Add(new Disc(placement.Kind, at, 0.4f));
+                shapes.Add(new Ray(placement.Kind, at, MathUtil.Rotate(Vector2.UnitY, turn), 0.2f));
                 break;
         }
     }
@@ -131,5 +131,5 @@ public static class HazardFootprints
         kind is "hazardBlock" or "switcher" or "flame" or "spinner" or "orbit" or "mover" or "cannon" or "fireballSpawner";
 
     /// <summary>A placed object as the builders take it, for builders under test.</summary>
-    public static WorldObjectSpec Spec(ObjectDescription description) => description.ToSpec();
+    public static WorldObjectPlacement Placement(ObjectDescription description) => description.ToPlacement();
 }

@@ -42,7 +42,7 @@ public sealed class AutoplayTests : IDisposable
     {
         var start = game.Player.Transform.Position;
         var parent = ChunkManager.Instance.TitleChunkInstance?.Transform ?? game.Game.Transform;
-        var spec = new WorldObjectSpec
+        var placement = new WorldObjectPlacement
         {
             Kind = "flame",
             Parameters = new Dictionary<string, JsonElement>
@@ -52,7 +52,7 @@ public sealed class AutoplayTests : IDisposable
                 ["length"] = JsonSerializer.SerializeToElement(2.5f),
             },
         };
-        var flameObject = HazardTemplates.BuildFlame(parent, spec);
+        var flameObject = HazardTemplates.BuildFlame(parent, placement);
         flameObject.Transform.Position = start + new Vector3(0f, 1.3f, 0f);
         var butter = PickUpTemplates.BuildButter(parent);
         butter.Transform.Position = start + new Vector3(1.3f, 2.6f, 0f);

@@ -40,7 +40,7 @@ internal sealed class HazardFixture : IDisposable
     /// <summary>Game time of the first frame, when freshly built objects start.</summary>
     public static float StartTime => Frame;
 
-    public static WorldObjectSpec Spec(string kind, string json = "{}", Vector2 position = default, float rotation = 0f)
+    public static WorldObjectPlacement Placement(string kind, string json = "{}", Vector2 position = default, float rotation = 0f)
     {
         using var document = JsonDocument.Parse(json);
         var parameters = new Dictionary<string, JsonElement>();
@@ -48,13 +48,13 @@ internal sealed class HazardFixture : IDisposable
         {
             parameters[property.Name] = property.Value.Clone();
         }
-        return new WorldObjectSpec { Kind = kind, Position = position, Rotation = rotation, Parameters = parameters };
+        return new WorldObjectPlacement { Kind = kind, Position = position, Rotation = rotation, Parameters = parameters };
     }
 
     public SceneObject Build(string kind, string json = "{}", Vector2 position = default, float rotation = 0f)
     {
         HazardTemplates.Register();
-        return WorldObjectCatalog.Build(Root.Transform, Spec(kind, json, position, rotation));
+        return WorldObjectCatalog.Build(Root.Transform, Placement(kind, json, position, rotation));
     }
 
     public void MovePlayer(Vector2 position) => Body.Position = position;

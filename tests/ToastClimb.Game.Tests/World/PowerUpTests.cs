@@ -12,7 +12,7 @@ public sealed class PowerUpTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private static WorldObjectSpec Spec(string kind, string parameters = "{}")
+    private static WorldObjectPlacement Placement(string kind, string parameters = "{}")
     {
         using var document = JsonDocument.Parse(parameters);
         var values = new Dictionary<string, JsonElement>();
@@ -20,14 +20,14 @@ public sealed class PowerUpTests : IDisposable
         {
             values[property.Name] = property.Value.Clone();
         }
-        return new WorldObjectSpec { Kind = kind, Parameters = values };
+        return new WorldObjectPlacement { Kind = kind, Parameters = values };
     }
 
     private Bouncer PlaceBouncer(string parameters = "{}")
     {
         PickUpTemplates.Register();
         var holder = new SceneObject("chunk");
-        var built = WorldObjectCatalog.Build(holder.Transform, Spec(PickUpTemplates.BouncerKind, parameters));
+        var built = WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.BouncerKind, parameters));
         return built.GetComponentInChildren<Bouncer>()!;
     }
 
@@ -137,12 +137,12 @@ public sealed class PowerUpTests : IDisposable
     {
         PickUpTemplates.Register();
         var holder = new SceneObject("chunk");
-        var first = WorldObjectCatalog.Build(holder.Transform, Spec(PickUpTemplates.Shield));
+        var first = WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Shield));
         fixture.Host.Step(2);
         Assert.True(fixture.Player.shield);
         Assert.True(first.IsDestroyed);
 
-        var second = WorldObjectCatalog.Build(holder.Transform, Spec(PickUpTemplates.Shield));
+        var second = WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Shield));
         fixture.Host.Step(2);
         Assert.True(second.IsDestroyed);
         fixture.Player.RecieveDamage();
@@ -153,13 +153,13 @@ public sealed class PowerUpTests : IDisposable
         hazard.Transform.Position = new Vector3(3f, 4f, 0f);
         var far = new SceneObject("far", holder.Transform).AddComponent<FakeSwitcher>();
         far.Transform.Position = new Vector3(0f, 30f, 0f);
-        WorldObjectCatalog.Build(holder.Transform, Spec(PickUpTemplates.Explosion));
+        WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Explosion));
         fixture.Host.Step(2);
         Assert.Equal(5, fixture.Player.explosions);
         Assert.Equal(1, hazard.Explosions);
         Assert.Equal(0, far.Explosions);
 
-        WorldObjectCatalog.Build(holder.Transform, Spec(PickUpTemplates.Launch));
+        WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Launch));
         fixture.Host.Step(2);
         Assert.True(fixture.Player.Launched);
     }

@@ -20,7 +20,7 @@ public sealed class ObjectDescription
 
     public Dictionary<string, JsonElement>? Params { get; init; }
 
-    public WorldObjectSpec ToSpec() => new()
+    public WorldObjectPlacement ToPlacement() => new()
     {
         Kind = Kind,
         Position = new Vector2(X, Y),

@@ -7,7 +7,7 @@ namespace ToastClimb.Game.Content;
 /// One object placed in a chunk by the content files: a kind ("flame", "bouncer", ...), a local
 /// position and rotation, and the kind's own parameters as JSON values.
 /// </summary>
-public sealed class WorldObjectSpec
+public sealed class WorldObjectPlacement
 {
     public string Kind { get; init; } = "";
 

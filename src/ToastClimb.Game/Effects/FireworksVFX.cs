@@ -2,6 +2,7 @@ using System.Collections;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
+using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Game.Effects;
 
@@ -34,7 +35,12 @@ public sealed class FireworksVFX : Component
                 var pick = GameRandom.Range(0, unfired.Count);
                 set.GetChild(unfired[pick]).SceneObject.SetActive(true);
                 unfired.RemoveAt(pick);
-                yield return Wait.Seconds(GameRandom.Range(MinPause, MaxPause));
+                // Counted here rather than with a wait of that length: random lengths would fill the shared cache of waits.
+                var pause = GameRandom.Range(MinPause, MaxPause);
+                for (var waited = 0f; waited < pause; waited += Time.deltaTime)
+                {
+                    yield return null;
+                }
             }
         }
         yield return Wait.Seconds(LingerSeconds);

@@ -23,7 +23,7 @@ public static class EngineFrameBenchmark
     public static void Run(int frames, TextWriter output)
     {
         var clock = new ManualClock();
-        var loop = EngineLoop.Reset(clock);
+        var loop = EngineLoop.CreateCurrent(clock);
         BuildScene();
         var drawList = new DrawList();
         var renderSystem = loop.GetSystem<RenderSystem>();

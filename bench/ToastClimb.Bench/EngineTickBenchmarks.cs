@@ -19,7 +19,7 @@ public class EngineTickBenchmarks
     public void SetUp()
     {
         clock = new ManualClock();
-        loop = EngineLoop.Reset(clock);
+        loop = EngineLoop.CreateCurrent(clock);
         EngineFrameBenchmark.BuildScene();
         renderSystem = loop.GetSystem<RenderSystem>();
         for (var i = 0; i < 120; i++)

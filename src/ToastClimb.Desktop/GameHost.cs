@@ -15,6 +15,9 @@ public static class GameHost
 
     public static int Run(GameOptions options)
     {
+        // The loop first: the log, the preferences and the screen it is about to be given are its own.
+        IClock clock = options.Headless ? new ManualClock() : new SystemClock();
+        var loop = EngineLoop.CreateCurrent(clock);
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
@@ -30,8 +33,6 @@ public static class GameHost
         try
         {
             var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
-            IClock clock = options.Headless ? new ManualClock() : new SystemClock();
-            var loop = EngineLoop.Reset(clock);
             Screen.SetSize(options.Width, options.Height);
             Screen.FullScreen = options.Fullscreen;
             Log.Info($"Toast Climb: seed {seed}, data folder {options.DataDirectory}{(options.Headless ? ", headless" : "")}");

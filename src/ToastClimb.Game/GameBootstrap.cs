@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Scenes;
@@ -17,23 +18,26 @@ public static class GameBootstrap
 {
     public const string PreferencesFileName = "preferences.json";
 
-    /// <summary>The content, once loaded; a broken file stops start-up before any scene exists.</summary>
-    public static GameContent? Content { get; private set; }
+    /// <summary>The content the current engine loop started with; a broken file stops start-up before any scene exists.</summary>
+    public static GameContent? Content => EngineLoop.Current.Services.Find<GameContent>();
 
-    public static GameStartOptions Options { get; private set; } = new();
+    /// <summary>The options the current engine loop started with.</summary>
+    public static GameStartOptions Options => EngineLoop.Current.Services.Find<GameStartOptions>() ?? new();
 
     public static void Start(GameStartOptions options)
     {
-        Options = options;
+        var services = EngineLoop.Current.Services;
+        services.Set(options);
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         var dataFolder = DataFolder(options);
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, PreferencesFileName));
-        Content = GameContent.Load();
+        var content = GameContent.Load();
+        services.Set(content);
         GameMain.ResetProcessState();
         WireManagers();
         SceneManager.RegisterScene(SplashScreen.SceneName, SplashSceneBuilder.Build);
-        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, Content, options));
+        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, options));
         SceneManager.LoadSceneNow(SplashScreen.SceneName);
         Log.Info($"Toast Climb started; files in {dataFolder}");
     }

@@ -1,7 +1,9 @@
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.Storage;
 using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Engine.Core;
@@ -11,6 +13,9 @@ namespace ToastClimb.Engine.Core;
 /// (FixedUpdate, physics, contacts, fixed-step routines), Start of new components, before-update systems
 /// (UI pointer handling), Update, routines,
 /// after-update systems (tweens), LateUpdate, end-of-frame destroys, then pending scene loads.
+/// The loop owns all engine state (time, input, screen, cameras, randomness, log, preferences, services);
+/// the static façades (<see cref="Time"/>, <see cref="PointerInput"/>, <see cref="SceneManager"/>...) read
+/// the current loop, so several loops can live in one process, each on its own thread or async flow.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -20,7 +25,8 @@ public sealed class EngineLoop
     private const int MaxFixedStepsPerFrame = 8;
     private const double FixedEpsilon = 1e-6;
 
-    private static EngineLoop? current;
+    // Flows with the execution context: a loop made current on a thread is current for the work it starts.
+    private static readonly AsyncLocal<EngineLoop?> current = new();
 
     private readonly HookList updates = new(UpdateSlot);
     private readonly HookList fixedUpdates = new(FixedSlot);
@@ -40,14 +46,39 @@ public sealed class EngineLoop
     private EngineLoop(IClock clock)
     {
         Clock = clock;
+        TimeState = new TimeState(clock);
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler();
     }
 
-    /// <summary>The engine loop of this process; created on first use with a manual clock.</summary>
-    public static EngineLoop Current => current ??= new EngineLoop(new ManualClock());
+    /// <summary>The engine loop of the calling flow; one on a manual clock is made for a flow that has none.</summary>
+    public static EngineLoop Current => current.Value ?? CreateCurrent(new ManualClock());
 
     public IClock Clock { get; }
+
+    /// <summary>The once-only services of this loop: objects it holds but does not tick.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The wall clock for dates and file stamps; tests set a manual one so they never read the real date.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
+    /// <summary>This loop's preference store; in memory until the host opens the real file.</summary>
+    public PreferenceStore Preferences { get; set; } = PreferenceStore.InMemory();
+
+    /// <summary>This loop's random generator; <see cref="Mathematics.GameRandom"/> draws from it.</summary>
+    public Random Random { get; set; } = new();
+
+    internal TimeState TimeState { get; }
+
+    internal PointerState Pointer { get; } = new();
+
+    internal ScreenState Screen { get; } = new();
+
+    internal List<Camera> EnabledCameras { get; } = [];
+
+    internal WaitCache Waits { get; } = new();
+
+    internal LogSinks LogSinks { get; } = new();
 
     internal SceneRegistry Scenes { get; }
 
@@ -61,14 +92,21 @@ public sealed class EngineLoop
     /// <summary>Number of routines alive, for diagnostics and benchmarks.</summary>
     public int RoutineCount => Routines.Count;
 
-    /// <summary>Replaces the engine loop with a fresh one: no scenes, no objects, time at zero.</summary>
-    public static EngineLoop Reset(IClock clock)
+    /// <summary>A fresh loop (no scenes, no objects, time at zero) made current for the calling flow.</summary>
+    public static EngineLoop CreateCurrent(IClock clock)
     {
-        Time.Reset(clock);
-        PointerInput.Reset();
-        Rendering.Camera.ResetRegistry();
-        current = new EngineLoop(clock);
-        return current;
+        var loop = new EngineLoop(clock);
+        current.Value = loop;
+        return loop;
+    }
+
+    /// <summary>Makes this loop the current one for the calling flow: the façades read it from here on.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(current.Value, this))
+        {
+            current.Value = this;
+        }
     }
 
     /// <summary>The single instance of an engine module for this loop, created and registered on first use.</summary>
@@ -103,12 +141,14 @@ public sealed class EngineLoop
         {
             unscaledDelta = 0;
         }
+        MakeCurrent();
         IsTicking = true;
-        Time.UnscaledDeltaTimeValue = (float)unscaledDelta;
-        Time.UnscaledTimeValue += unscaledDelta;
-        var delta = Math.Min(unscaledDelta, Time.maximumDeltaTime) * Math.Max(0f, Time.timeScale);
-        Time.DeltaTimeValue = (float)delta;
-        Time.TimeValue += delta;
+        var time = TimeState;
+        time.UnscaledDeltaTimeValue = (float)unscaledDelta;
+        time.UnscaledTimeValue += unscaledDelta;
+        var delta = Math.Min(unscaledDelta, time.MaximumDeltaTime) * Math.Max(0f, time.TimeScale);
+        time.DeltaTimeValue = (float)delta;
+        time.TimeValue += delta;
 
         RunPendingStarts();
         RunFixedSteps(delta);
@@ -141,14 +181,15 @@ public sealed class EngineLoop
 
         ProcessDestroys();
         Scenes.ProcessPending();
-        PointerInput.EndFrame();
-        Time.frameCount++;
+        Pointer.EndFrame();
+        time.FrameCount++;
         IsTicking = false;
     }
 
     private void RunFixedSteps(double delta)
     {
-        var step = (double)Time.fixedDeltaTime;
+        var time = TimeState;
+        var step = (double)time.FixedDeltaTime;
         if (step <= 0)
         {
             return;
@@ -159,8 +200,8 @@ public sealed class EngineLoop
         {
             fixedAccumulator -= step;
             steps++;
-            Time.FixedTimeValue += step;
-            Time.InFixedStep = true;
+            time.FixedTimeValue += step;
+            time.InFixedStep = true;
             try
             {
                 fixedUpdates.Compact();
@@ -177,7 +218,7 @@ public sealed class EngineLoop
             }
             finally
             {
-                Time.InFixedStep = false;
+                time.InFixedStep = false;
             }
         }
         if (steps == MaxFixedStepsPerFrame && fixedAccumulator > step)
@@ -352,7 +393,7 @@ public sealed class EngineLoop
         }
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, Time.TimeValue + delay));
+            delayedDestroys.Add((target, TimeState.TimeValue + delay));
             return;
         }
         if (!target.DestroyQueued)
@@ -384,7 +425,7 @@ public sealed class EngineLoop
     {
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (Time.TimeValue >= delayedDestroys[i].At)
+            if (TimeState.TimeValue >= delayedDestroys[i].At)
             {
                 Destroy(delayedDestroys[i].Target, 0f);
                 delayedDestroys.RemoveAt(i);

@@ -7,8 +7,9 @@ using ToastClimb.Engine.Timing;
 namespace ToastClimb.Engine.Hosting;
 
 /// <summary>
-/// A headless engine for tests: a fresh loop on a manual clock, exact frame steps, a scripted pointer
-/// and the captured log.
+/// A headless engine for tests: a fresh loop on a manual clock, exact frame steps, a scripted pointer,
+/// a wall clock that stands still unless moved, and the captured log. The loop is its own, so hosts in
+/// tests that run in parallel never see each other's state.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -20,10 +21,16 @@ public sealed class TestHost : IDisposable
 
     public TestHost(int screenWidth = 540, int screenHeight = 960)
     {
-        Loop = EngineLoop.Reset(clock);
+        Loop = EngineLoop.CreateCurrent(clock);
+        Loop.WallClock = WallClock;
         Screen.SetSize(screenWidth, screenHeight);
-        Screen.SetSafeArea(null);
-        onLog = (message, type) => log.Add(new LogLine(message, type));
+        onLog = (message, type) =>
+        {
+            lock (log)
+            {
+                log.Add(new LogLine(message, type));
+            }
+        };
         Logging.Log.LogMessageReceived += onLog;
     }
 
@@ -31,11 +38,15 @@ public sealed class TestHost : IDisposable
 
     public ManualClock Clock => clock;
 
+    /// <summary>The date and time of day the game reads; 2026-06-01 12:00 UTC until a test moves it.</summary>
+    public ManualTimeProvider WallClock { get; } = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+
     public IReadOnlyList<LogLine> Log => log;
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="step"/> real seconds each.</summary>
     public void Step(int frames = 1, double step = DefaultStep)
     {
+        Loop.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             clock.Advance(step);
@@ -93,7 +104,11 @@ public sealed class TestHost : IDisposable
 
     public void ClearLog() => log.Clear();
 
-    public void Dispose() => Logging.Log.LogMessageReceived -= onLog;
+    public void Dispose()
+    {
+        Loop.MakeCurrent();
+        Logging.Log.LogMessageReceived -= onLog;
+    }
 
     private static Vector2 ToPixels(Vector2 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height);
 }

@@ -3,81 +3,68 @@ using System.Numerics;
 namespace ToastClimb.Engine.Input;
 
 /// <summary>
-/// The pointer (mouse button 0 or the first touch) and the keyboard, as the host reported them for
-/// this frame. Positions are in pixels with the origin at the bottom-left of the screen.
+/// The pointer (mouse button 0 or the first touch) and the keyboard of the current engine loop, as the
+/// host reported them for this frame. Positions are in pixels with the origin at the bottom-left of the screen.
 /// </summary>
 public static class PointerInput
 {
-    private static readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
-    private static readonly bool[] keysDown = new bool[keysHeld.Length];
-    private static readonly bool[] keysUp = new bool[keysHeld.Length];
-    private static bool held;
+    private static PointerState State => Core.EngineLoop.Current.Pointer;
 
     /// <summary>The pointer went down this frame.</summary>
-    public static bool Down { get; private set; }
+    public static bool Down => State.Down;
 
     /// <summary>The pointer is held this frame.</summary>
-    public static bool Held => held;
+    public static bool Held => State.Held;
 
     /// <summary>The pointer was released this frame.</summary>
-    public static bool Up { get; private set; }
+    public static bool Up => State.Up;
 
     /// <summary>Pointer position in pixels, origin bottom-left.</summary>
-    public static Vector2 Position { get; private set; }
+    public static Vector2 Position => State.Position;
 
     /// <summary>Pointer position in viewport units: 0 to 1 across and up the screen.</summary>
-    public static Vector2 ViewportPosition =>
-        new(Screen.Width > 0 ? Position.X / Screen.Width : 0f, Screen.Height > 0 ? Position.Y / Screen.Height : 0f);
+    public static Vector2 ViewportPosition
+    {
+        get
+        {
+            var position = State.Position;
+            return new(Screen.Width > 0 ? position.X / Screen.Width : 0f, Screen.Height > 0 ? position.Y / Screen.Height : 0f);
+        }
+    }
 
     /// <summary>Text typed this frame.</summary>
-    public static string TypedText { get; private set; } = "";
+    public static string TypedText => State.TypedText;
 
     /// <summary>Feeds the pointer state for the coming frame: held or not, and where.</summary>
     public static void SetPointer(bool isHeld, Vector2 pixelPosition)
     {
-        Down |= isHeld && !held;
-        Up |= !isHeld && held;
-        held = isHeld;
-        Position = pixelPosition;
+        var state = State;
+        state.Down |= isHeld && !state.Held;
+        state.Up |= !isHeld && state.Held;
+        state.Held = isHeld;
+        state.Position = pixelPosition;
     }
 
     public static void SetKey(Key key, bool isHeld)
     {
+        var state = State;
         var index = (int)key;
-        if (isHeld && !keysHeld[index])
+        if (isHeld && !state.KeysHeld[index])
         {
-            keysDown[index] = true;
+            state.KeysDown[index] = true;
         }
-        if (!isHeld && keysHeld[index])
+        if (!isHeld && state.KeysHeld[index])
         {
-            keysUp[index] = true;
+            state.KeysUp[index] = true;
         }
-        keysHeld[index] = isHeld;
+        state.KeysHeld[index] = isHeld;
     }
 
-    public static void SetTypedText(string text) => TypedText = text;
+    public static void SetTypedText(string text) => State.TypedText = text;
 
-    public static bool GetKey(Key key) => keysHeld[(int)key];
+    public static bool GetKey(Key key) => State.KeysHeld[(int)key];
 
-    public static bool GetKeyDown(Key key) => keysDown[(int)key];
+    public static bool GetKeyDown(Key key) => State.KeysDown[(int)key];
 
-    public static bool GetKeyUp(Key key) => keysUp[(int)key];
-
-    /// <summary>Clears the edges of this frame; called by the engine loop at the end of a frame.</summary>
-    internal static void EndFrame()
-    {
-        Down = false;
-        Up = false;
-        TypedText = "";
-        Array.Clear(keysDown);
-        Array.Clear(keysUp);
-    }
-
-    internal static void Reset()
-    {
-        EndFrame();
-        held = false;
-        Position = Vector2.Zero;
-        Array.Clear(keysHeld);
-    }
+    public static bool GetKeyUp(Key key) => State.KeysUp[(int)key];
 }

@@ -1,19 +1,26 @@
 namespace ToastClimb.Engine.Logging;
 
 /// <summary>
-/// The game's log: plain lines with a type. Subscribers of <see cref="LogMessageReceived"/> see every line;
-/// an optional file sink appends them to a file.
+/// The current engine loop's log: plain lines with a type. Subscribers of <see cref="LogMessageReceived"/>
+/// see every line; an optional file sink appends them to a file.
 /// </summary>
 public static class Log
 {
-    private static readonly object sinkLock = new();
-    private static StreamWriter? fileSink;
+    private static LogSinks Sinks => Core.EngineLoop.Current.LogSinks;
 
     /// <summary>Raised on the calling thread for every line, after it was written to the sinks.</summary>
-    public static event Action<string, LogType>? LogMessageReceived;
+    public static event Action<string, LogType>? LogMessageReceived
+    {
+        add => Sinks.MessageReceived += value;
+        remove => Sinks.MessageReceived -= value;
+    }
 
     /// <summary>Whether lines are also echoed to the console (off in tests).</summary>
-    public static bool EchoToConsole { get; set; }
+    public static bool EchoToConsole
+    {
+        get => Sinks.EchoToConsole;
+        set => Sinks.EchoToConsole = value;
+    }
 
     public static void Info(string message) => Write(message, LogType.Log);
 
@@ -21,48 +28,10 @@ public static class Log
 
     public static void Error(string message) => Write(message, LogType.Error);
 
-    public static void Write(string message, LogType type)
-    {
-        lock (sinkLock)
-        {
-            if (fileSink is not null)
-            {
-                fileSink.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
-                fileSink.Flush();
-            }
-        }
-        if (EchoToConsole)
-        {
-            var writer = type == LogType.Log ? Console.Out : Console.Error;
-            writer.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
-        }
-        LogMessageReceived?.Invoke(message, type);
-    }
+    public static void Write(string message, LogType type) => Sinks.Write(message, type);
 
     /// <summary>Appends every following line to <paramref name="path"/>; replaces an earlier sink.</summary>
-    public static void OpenFileSink(string path)
-    {
-        lock (sinkLock)
-        {
-            fileSink?.Dispose();
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            fileSink = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
-        }
-    }
+    public static void OpenFileSink(string path) => Sinks.OpenFileSink(path);
 
-    public static void CloseFileSink()
-    {
-        lock (sinkLock)
-        {
-            fileSink?.Dispose();
-            fileSink = null;
-        }
-    }
-
-    /// <summary>Drops every subscriber; used when a host is torn down.</summary>
-    internal static void ResetSubscribers() => LogMessageReceived = null;
+    public static void CloseFileSink() => Sinks.CloseFileSink();
 }

@@ -7,8 +7,6 @@ namespace ToastClimb.Engine.Rendering;
 /// <summary>An orthographic camera looking down the view axis; the world is drawn through the main one.</summary>
 public sealed class Camera : Core.Component
 {
-    private static readonly List<Camera> enabledCameras = [];
-
     /// <summary>Half the visible height in world units.</summary>
     public float OrthographicSize = 5f;
     public Color BackgroundColor = new(0.98f, 0.86f, 0.66f);
@@ -18,6 +16,7 @@ public sealed class Camera : Core.Component
     {
         get
         {
+            var enabledCameras = Core.EngineLoop.Current.EnabledCameras;
             Camera? fallback = null;
             for (var i = 0; i < enabledCameras.Count; i++)
             {
@@ -65,9 +64,8 @@ public sealed class Camera : Core.Component
         return new Vector3(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
     }
 
-    protected internal override void OnEnable() => enabledCameras.Add(this);
+    protected internal override void OnEnable() => Core.EngineLoop.Current.EnabledCameras.Add(this);
 
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
+    protected internal override void OnDisable() => Core.EngineLoop.Current.EnabledCameras.Remove(this);
 
-    internal static void ResetRegistry() => enabledCameras.Clear();
 }

@@ -1,47 +1,19 @@
 namespace ToastClimb.Engine.Routines;
 
 /// <summary>
-/// What a routine may yield. Waits for a duration are cached per value, so yielding
+/// What a routine may yield. Waits for a duration are cached per value and engine loop, so yielding
 /// <c>Wait.Seconds(0.06f)</c> every time allocates nothing after the first.
 /// </summary>
 public static class Wait
 {
-    private const int CacheLimit = 512;
-    private static readonly Dictionary<float, WaitForSeconds> scaled = [];
-    private static readonly Dictionary<float, WaitForRealSeconds> real = [];
-
     /// <summary>Resume in the next physics step, after the physics world has moved.</summary>
     public static readonly WaitForFixedStep FixedStep = new();
 
     /// <summary>Resume after <paramref name="seconds"/> of scaled time.</summary>
-    public static WaitForSeconds Seconds(float seconds)
-    {
-        if (scaled.TryGetValue(seconds, out var wait))
-        {
-            return wait;
-        }
-        wait = new WaitForSeconds(seconds);
-        if (scaled.Count < CacheLimit)
-        {
-            scaled[seconds] = wait;
-        }
-        return wait;
-    }
+    public static WaitForSeconds Seconds(float seconds) => Core.EngineLoop.Current.Waits.Seconds(seconds);
 
     /// <summary>Resume after <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public static WaitForRealSeconds RealSeconds(float seconds)
-    {
-        if (real.TryGetValue(seconds, out var wait))
-        {
-            return wait;
-        }
-        wait = new WaitForRealSeconds(seconds);
-        if (real.Count < CacheLimit)
-        {
-            real[seconds] = wait;
-        }
-        return wait;
-    }
+    public static WaitForRealSeconds RealSeconds(float seconds) => Core.EngineLoop.Current.Waits.RealSeconds(seconds);
 
     /// <summary>Resume in the first frame in which <paramref name="condition"/> holds. Cache the delegate to avoid allocating.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition, expected: true);

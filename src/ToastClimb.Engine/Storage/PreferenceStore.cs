@@ -19,9 +19,14 @@ public sealed class PreferenceStore
     private const string AppFolderName = "ToastClimb";
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly TimeProvider clock;
     private bool savingBlocked;
 
-    private PreferenceStore(string? path) => Path = path;
+    private PreferenceStore(string? path, TimeProvider clock)
+    {
+        Path = path;
+        this.clock = clock;
+    }
 
     /// <summary>The file this store reads and writes; null for a store that lives only in memory.</summary>
     public string? Path { get; }
@@ -32,12 +37,15 @@ public sealed class PreferenceStore
     public int Count => entries.Count;
 
     /// <summary>A store with no file, for tests and for running before the host opened the real one.</summary>
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, TimeProvider.System);
 
-    /// <summary>Loads <paramref name="path"/>; a missing file gives an empty store, a damaged one is moved aside.</summary>
-    public static PreferenceStore Open(string path)
+    /// <summary>
+    /// Loads <paramref name="path"/>; a missing file gives an empty store, a damaged one is moved aside
+    /// under a name stamped with <paramref name="clock"/>'s time (the system's when none is given).
+    /// </summary>
+    public static PreferenceStore Open(string path, TimeProvider? clock = null)
     {
-        var store = new PreferenceStore(System.IO.Path.GetFullPath(path));
+        var store = new PreferenceStore(System.IO.Path.GetFullPath(path), clock ?? TimeProvider.System);
         store.Load();
         return store;
     }
@@ -203,7 +211,7 @@ public sealed class PreferenceStore
 
     private void MoveAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var i = 1; File.Exists(target); i++)
         {

@@ -1,20 +1,25 @@
 namespace ToastClimb.Engine.Storage;
 
 /// <summary>
-/// The game's preferences. Until the host calls <see cref="Open"/> they live in memory only; the host
+/// The current engine loop's preferences. Until the host calls <see cref="Open"/> they live in memory only; the host
 /// opens the real file at start-up and calls <see cref="SaveIfDirty"/> at exit. Writes reach the disk
 /// only through <see cref="Save"/> and <see cref="SaveIfDirty"/>.
 /// </summary>
 public static class Preferences
 {
     /// <summary>The store behind the façade; tests may set their own.</summary>
-    public static PreferenceStore Store { get; set; } = PreferenceStore.InMemory();
+    public static PreferenceStore Store
+    {
+        get => Core.EngineLoop.Current.Preferences;
+        set => Core.EngineLoop.Current.Preferences = value;
+    }
 
-    /// <summary>Loads <paramref name="path"/> and makes it the current store.</summary>
+    /// <summary>Loads <paramref name="path"/> and makes it the current store; damaged files are stamped with the loop's wall clock.</summary>
     public static PreferenceStore Open(string path)
     {
-        Store = PreferenceStore.Open(path);
-        return Store;
+        var loop = Core.EngineLoop.Current;
+        loop.Preferences = PreferenceStore.Open(path, loop.WallClock);
+        return loop.Preferences;
     }
 
     /// <summary>The usual preferences file: preferences.json in <see cref="PreferenceStore.DefaultDataFolder()"/>.</summary>

@@ -27,10 +27,6 @@ public static class GameSceneBuilder
     public static readonly Color KitchenWall = Color.FromHex("#F8D9A8");
     public static readonly Color HudOutline = Color.FromHex("#5A2E12");
 
-    private static ChunkTemplates? courseTemplates;
-    private static EngineLoop? courseLoop;
-    private static GameContent? courseContent;
-
     public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
         var templates = new SceneObject("Templates", null, active: false);
@@ -60,15 +56,15 @@ public static class GameSceneBuilder
     /// </summary>
     private static ChunkTemplates CourseTemplates(GameContent content)
     {
-        if (courseTemplates is { } cached && courseLoop == EngineLoop.Current && courseContent == content && cached.Holder.IsAlive())
+        var cache = EngineLoop.Current.Services.Get<CourseTemplateCache>();
+        if (cache.Templates is { } cached && cache.Content == content && cached.Holder.IsAlive())
         {
             return cached;
         }
         var built = ChunkTemplateBuilder.Build(content.Levels);
         SceneObject.DontDestroyOnLoad(built.Holder);
-        courseTemplates = built;
-        courseLoop = EngineLoop.Current;
-        courseContent = content;
+        cache.Templates = built;
+        cache.Content = content;
         return built;
     }
 

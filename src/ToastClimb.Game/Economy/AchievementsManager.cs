@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
@@ -39,10 +40,20 @@ public sealed class AchievementsManager : SingletonBehaviour<AchievementsManager
     public OrderedDictionary<string, Achievement> achievements { get; } = [];
 
     /// <summary>The current run's score and butter; none while no run record exists.</summary>
-    public static Func<RunProgress?>? RunProgressSource { get; set; }
+    public static Func<RunProgress?>? RunProgressSource
+    {
+        get => Hooks.RunProgressSource;
+        set => Hooks.RunProgressSource = value;
+    }
 
     /// <summary>Reports an unlock to the game service with its (Google Play Games id, Apple id).</summary>
-    public static event Action<string, string>? UnlockReported;
+    public static event Action<string, string>? UnlockReported
+    {
+        add => Hooks.UnlockReported += value;
+        remove => Hooks.UnlockReported -= value;
+    }
+
+    private static EconomyHooks Hooks => EngineLoop.Current.Services.Get<EconomyHooks>();
 
     public bool initialized { get; private set; }
 
@@ -96,7 +107,7 @@ public sealed class AchievementsManager : SingletonBehaviour<AchievementsManager
             {
                 Log.Info("Achievement unlocked: " + (achievement.achievementData?.title ?? achievement.id));
                 onUnlock?.Invoke(achievement);
-                UnlockReported?.Invoke(achievement.GPGSid, achievement.appleID);
+                Hooks.UnlockReported?.Invoke(achievement.GPGSid, achievement.appleID);
                 SaveManager.Instance.Save();
             }
             return;

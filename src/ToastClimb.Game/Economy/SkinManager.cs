@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Core;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 
@@ -21,10 +22,20 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
     public Random Random { get; set; } = new();
 
     /// <summary>Raised when a skin is selected, so the player character can put it on.</summary>
-    public static event Action<Skin>? SkinSelected;
+    public static event Action<Skin>? SkinSelected
+    {
+        add => Hooks.SkinSelected += value;
+        remove => Hooks.SkinSelected -= value;
+    }
 
     /// <summary>Raised when buying a skin unlocks the all-skins achievement.</summary>
-    public static event Action<AchievementsManager.Achievement>? AllSkinsAchievementUnlocked;
+    public static event Action<AchievementsManager.Achievement>? AllSkinsAchievementUnlocked
+    {
+        add => Hooks.AllSkinsAchievementUnlocked += value;
+        remove => Hooks.AllSkinsAchievementUnlocked -= value;
+    }
+
+    private static EconomyHooks Hooks => EngineLoop.Current.Services.Get<EconomyHooks>();
 
     public Skin DefaultSkin => Skins[0];
 
@@ -101,7 +112,7 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
 
     public void SelectSkin(Skin skin)
     {
-        SkinSelected?.Invoke(skin);
+        Hooks.SkinSelected?.Invoke(skin);
         SaveManager.Instance.Data!.SelectedSkin = skin.Name;
         SaveManager.Instance.Save();
     }
@@ -114,5 +125,5 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
     }
 
     private static void OnAllSkinsUnlocked(AchievementsManager.Achievement achievement) =>
-        AllSkinsAchievementUnlocked?.Invoke(achievement);
+        Hooks.AllSkinsAchievementUnlocked?.Invoke(achievement);
 }

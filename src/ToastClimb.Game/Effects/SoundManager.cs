@@ -24,9 +24,6 @@ public sealed class SoundManager : Component
 
     private const float MinimumVolume = 0.0001f;
 
-    private static SoundManager? instance;
-    private static EngineLoop? instanceLoop;
-
     /// <summary>Has the two exposed parameters "MusicVolume" and "SfxVolume", in decibels.</summary>
     public AudioMixer? Mixer;
 
@@ -64,9 +61,9 @@ public sealed class SoundManager : Component
     {
         get
         {
-            if (IsRegistered(instance))
+            if (Registered is { } registered)
             {
-                return instance!;
+                return registered;
             }
             var found = FindObjectOfType<SoundManager>(includeInactive: true);
             if (found is null)
@@ -74,7 +71,7 @@ public sealed class SoundManager : Component
                 found = SoundManagerTemplate.Build().GetComponent<SoundManager>()!;
             }
             found.Register();
-            return instance!;
+            return Registered!;
         }
     }
 
@@ -156,18 +153,18 @@ public sealed class SoundManager : Component
 
     protected override void Awake() => Register();
 
-    private static bool IsRegistered(SoundManager? manager) =>
-        manager.IsAlive() && instanceLoop == EngineLoop.Current;
+    /// <summary>The manager registered with the current engine loop, if it is alive.</summary>
+    private static SoundManager? Registered =>
+        EngineLoop.Current.Services.Find<SoundManager>() is { } manager && manager.IsAlive() ? manager : null;
 
     private void Register()
     {
-        if (IsRegistered(instance) && instance != this)
+        if (Registered is { } registered && registered != this)
         {
             Destroy(SceneObject);
             return;
         }
-        instance = this;
-        instanceLoop = EngineLoop.Current;
+        EngineLoop.Current.Services.Set(this);
         Transform.SetParent(null, worldPositionStays: true);
         SceneObject.DontDestroyOnLoad(SceneObject);
         Initialize();

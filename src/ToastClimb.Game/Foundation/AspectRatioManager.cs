@@ -1,10 +1,11 @@
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 
 namespace ToastClimb.Game.Foundation;
 
-/// <summary>Sorts the screen into a family by its height-to-width ratio, once per process.</summary>
+/// <summary>Sorts the screen into a family by its height-to-width ratio, once per engine loop.</summary>
 public static class AspectRatioManager
 {
     public enum AspectType
@@ -17,22 +18,25 @@ public static class AspectRatioManager
     }
 
     /// <summary>Screen height ÷ width at the time of measuring.</summary>
-    public static float aspectRatio;
+    public static float aspectRatio => Measurement.Ratio;
 
     /// <summary>The family measured, <see cref="AspectType.Null"/> until then.</summary>
-    public static AspectType CurrentAspectRatio { get; private set; }
+    public static AspectType CurrentAspectRatio => Measurement.Family;
+
+    private static AspectMeasurement Measurement => EngineLoop.Current.Services.Get<AspectMeasurement>();
 
     /// <summary>The screen family, measured on the first call.</summary>
     public static AspectType GetAspectRatio()
     {
-        if (CurrentAspectRatio != AspectType.Null)
+        var measurement = Measurement;
+        if (measurement.Family != AspectType.Null)
         {
-            return CurrentAspectRatio;
+            return measurement.Family;
         }
-        aspectRatio = (float)Screen.Height / Screen.Width;
-        var family = FamilyOf(aspectRatio);
-        Log.Info("Aspect ration is: " + aspectRatio + " - Setup selected is: " + family);
-        CurrentAspectRatio = family;
+        measurement.Ratio = (float)Screen.Height / Screen.Width;
+        var family = FamilyOf(measurement.Ratio);
+        Log.Info("Aspect ration is: " + measurement.Ratio + " - Setup selected is: " + family);
+        measurement.Family = family;
         return family;
     }
 
@@ -47,9 +51,5 @@ public static class AspectRatioManager
     }
 
     /// <summary>Forgets the measurement so the next call measures again.</summary>
-    internal static void Reset()
-    {
-        aspectRatio = 0f;
-        CurrentAspectRatio = AspectType.Null;
-    }
+    internal static void Reset() => EngineLoop.Current.Services.Set<AspectMeasurement>(null);
 }

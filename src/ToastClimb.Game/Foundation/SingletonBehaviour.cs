@@ -6,39 +6,24 @@ namespace ToastClimb.Game.Foundation;
 
 /// <summary>
 /// A component that exists once in the loaded scenes and is reached through <see cref="Instance"/>.
-/// It is found lazily by searching the scenes; it never registers itself.
+/// It is found lazily by searching the scenes; it never registers itself. The found instance is kept
+/// in the engine loop's services, so each loop has its own.
 /// </summary>
 public abstract class SingletonBehaviour<T> : BaseBehaviour where T : SingletonBehaviour<T>
 {
-    private static T? instance;
-
-    // A fresh engine loop (a new test host) holds none of the old loop's objects, so a slot filled
-    // under another loop counts as empty.
-    private static EngineLoop? instanceLoop;
-
     /// <summary>The live instance; raises <see cref="InvalidOperationException"/> when there is none.</summary>
     public static T Instance => GetInstance();
 
-    public static T GetInstance()
-    {
-        if (HasLiveSlot())
-        {
-            return instance!;
-        }
-        if (!Search())
-        {
-            throw new InvalidOperationException("There is no " + typeof(T).FullName + "!");
-        }
-        return instance!;
-    }
+    public static T GetInstance() =>
+        LiveSlot(EngineLoop.Current.Services) ?? Search() ?? throw new InvalidOperationException("There is no " + typeof(T).FullName + "!");
 
     /// <summary>Whether an instance exists, searching the scenes when the slot is empty. Never raises.</summary>
-    public static bool HasInstance() => HasLiveSlot() || Search();
+    public static bool HasInstance() => LiveSlot(EngineLoop.Current.Services) is not null || Search() is not null;
 
     protected override void Awake()
     {
         base.Awake();
-        if (HasLiveSlot() && !ReferenceEquals(instance, this))
+        if (LiveSlot(EngineLoop.Current.Services) is { } existing && !ReferenceEquals(existing, this))
         {
             Log.Error("There are two instances of " + typeof(T).FullName + "!");
         }
@@ -47,19 +32,23 @@ public abstract class SingletonBehaviour<T> : BaseBehaviour where T : SingletonB
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(instance, this))
+        var services = EngineLoop.Current.Services;
+        if (ReferenceEquals(services.Find<T>(), this))
         {
-            instance = null;
-            instanceLoop = null;
+            services.Set<T>(null);
         }
     }
 
-    private static bool HasLiveSlot() => instance.IsAlive() && ReferenceEquals(instanceLoop, EngineLoop.Current);
-
-    private static bool Search()
+    private static T? LiveSlot(ServiceRegistry services)
     {
-        instance = SceneManager.FindObjectOfType<T>();
-        instanceLoop = instance is null ? null : EngineLoop.Current;
-        return instance is not null;
+        var instance = services.Find<T>();
+        return instance.IsAlive() ? instance : null;
+    }
+
+    private static T? Search()
+    {
+        var found = SceneManager.FindObjectOfType<T>();
+        EngineLoop.Current.Services.Set(found);
+        return found;
     }
 }

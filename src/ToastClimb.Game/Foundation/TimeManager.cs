@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 
 namespace ToastClimb.Game.Foundation;
@@ -6,7 +7,11 @@ namespace ToastClimb.Game.Foundation;
 public sealed class TimeManager : SingletonBehaviour<TimeManager>
 {
     /// <summary>The engine's physics step as found when the manager was created.</summary>
-    public static float fixedDeltaTime = 1f / 60f;
+    public static float fixedDeltaTime
+    {
+        get => EngineLoop.Current.Services.Get<NormalPhysicsStep>().Seconds;
+        set => EngineLoop.Current.Services.Get<NormalPhysicsStep>().Seconds = value;
+    }
 
     private float factor = 1f;
 

@@ -22,7 +22,9 @@ public sealed class Chunk : BaseBehaviour
     public const string AltPathName = "altPath";
 
     // Scratch for the butter walk; chunks spawn one at a time on the main thread.
-    private static readonly List<SceneObject> butterScratch = [];
+    // One per thread: engine loops on different threads never share it.
+    [ThreadStatic]
+    private static List<SceneObject>? butterScratch;
 
     /// <summary>Difficulty bucket of the template.</summary>
     public int difficulty;
@@ -82,13 +84,14 @@ public sealed class Chunk : BaseBehaviour
         pickUpGroupActive = group;
         if (spawnHalf)
         {
-            butterScratch.Clear();
-            CollectActiveButter(group, butterScratch);
-            for (var i = 0; i < butterScratch.Count; i += 2)
+            var scratch = butterScratch ??= [];
+            scratch.Clear();
+            CollectActiveButter(group, scratch);
+            for (var i = 0; i < scratch.Count; i += 2)
             {
-                butterScratch[i].SetActive(false);
+                scratch[i].SetActive(false);
             }
-            butterScratch.Clear();
+            scratch.Clear();
         }
         group.Find(GroupFeverName)?.SceneObject.SetActive(false);
     }

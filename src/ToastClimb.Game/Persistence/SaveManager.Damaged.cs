@@ -1,4 +1,5 @@
 using System.Globalization;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Storage;
 
@@ -16,7 +17,7 @@ public sealed partial class SaveManager
         var folder = DataFolder ?? PreferenceFolder();
         if (!string.IsNullOrEmpty(folder))
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+            var stamp = EngineLoop.Current.WallClock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
             var path = Path.Combine(folder, "SaveGame.damaged-" + stamp + ".json");
             try
             {

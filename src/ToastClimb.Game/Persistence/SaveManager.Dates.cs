@@ -11,8 +11,11 @@ public sealed partial class SaveManager
 
     public static bool IsDate(string? text) => TryParseDate(text, out _);
 
-    /// <summary>The parsed day, or today when the text is not a date.</summary>
-    public static DateTime StringToDate(string? text) => TryParseDate(text, out var date) ? date : DateTime.Today;
+    /// <summary>The parsed day, or today on <paramref name="clock"/> when the text is not a date.</summary>
+    public static DateTime StringToDate(string? text, TimeProvider clock) => TryParseDate(text, out var date) ? date : Today(clock);
+
+    /// <summary>The local calendar day on <paramref name="clock"/>.</summary>
+    public static DateTime Today(TimeProvider clock) => clock.GetLocalNow().Date;
 
     /// <summary><paramref name="a"/> only when it is strictly later than <paramref name="b"/>; a lone valid date wins; else "".</summary>
     public static string ReturnNewestDate(string? a, string? b)

@@ -18,7 +18,8 @@ namespace ToastClimb.Game.Run;
 
 /// <summary>
 /// The run-flow controller of the game scene: the start sequence, the set-up of a run, the score loop,
-/// death, revives, game over and the return to the menu. Static state is the memory of the process.
+/// death, revives, game over and the return to the menu. Its static state is the session's memory, kept
+/// by the engine loop.
 /// </summary>
 public sealed partial class GameMain : Component
 {
@@ -28,13 +29,47 @@ public sealed partial class GameMain : Component
     /// <summary>The visible half-width of the camera is this fraction of its scene size on every screen.</summary>
     private const float ReferenceAspect = 0.6666667f;
 
-    public static GameMain? instance;
-    public static int sessionRunCount;
-    public static bool tutorial;
-    public static bool idleTutorial = true;
-    public static bool playedTitleScreenAnimation;
-    public static bool newSkinAffordablePushNotification;
-    public static int PlaysSinceLastWatchedAd;
+    public static GameMain? instance
+    {
+        get => Session.instance;
+        set => Session.instance = value;
+    }
+
+    public static int sessionRunCount
+    {
+        get => Session.sessionRunCount;
+        set => Session.sessionRunCount = value;
+    }
+
+    public static bool tutorial
+    {
+        get => Session.tutorial;
+        set => Session.tutorial = value;
+    }
+
+    public static bool idleTutorial
+    {
+        get => Session.idleTutorial;
+        set => Session.idleTutorial = value;
+    }
+
+    public static bool playedTitleScreenAnimation
+    {
+        get => Session.playedTitleScreenAnimation;
+        set => Session.playedTitleScreenAnimation = value;
+    }
+
+    public static bool newSkinAffordablePushNotification
+    {
+        get => Session.newSkinAffordablePushNotification;
+        set => Session.newSkinAffordablePushNotification = value;
+    }
+
+    public static int PlaysSinceLastWatchedAd
+    {
+        get => Session.PlaysSinceLastWatchedAd;
+        set => Session.PlaysSinceLastWatchedAd = value;
+    }
 
     public PlayerController? player;
     public GameCamera? gameCamera;
@@ -51,19 +86,39 @@ public sealed partial class GameMain : Component
     public Vector3 playerStartPosition;
 
     /// <summary>Raised when a run has been set up; the autoplay summary counts runs with it.</summary>
-    public static event Action<RunData>? RunStarted;
+    public static event Action<RunData>? RunStarted
+    {
+        add => Session.RunStarted += value;
+        remove => Session.RunStarted -= value;
+    }
 
     /// <summary>Raised when a run ends for good, after its record was banked.</summary>
-    public static event Action<RunData>? RunEnded;
+    public static event Action<RunData>? RunEnded
+    {
+        add => Session.RunEnded += value;
+        remove => Session.RunEnded -= value;
+    }
 
     /// <summary>Raised when the toast crosses into the next level.</summary>
-    public static event Action<RunData>? LevelBeaten;
+    public static event Action<RunData>? LevelBeaten
+    {
+        add => Session.LevelBeaten += value;
+        remove => Session.LevelBeaten -= value;
+    }
 
     /// <summary>Raised when a fever is picked up.</summary>
-    public static event Action<RunData>? FeverPickedUp;
+    public static event Action<RunData>? FeverPickedUp
+    {
+        add => Session.FeverPickedUp += value;
+        remove => Session.FeverPickedUp -= value;
+    }
 
     /// <summary>Raised when the toast has died, with whether a hazard killed it.</summary>
-    public static event Action<RunData, bool>? ToastDied;
+    public static event Action<RunData, bool>? ToastDied
+    {
+        add => Session.ToastDied += value;
+        remove => Session.ToastDied -= value;
+    }
 
     private Action? onJumpAtRevive;
     private Action<AchievementsManager.Achievement>? distanceUnlocked;
@@ -73,22 +128,10 @@ public sealed partial class GameMain : Component
 
     public bool IsPlayingSession => onRun && !die;
 
-    /// <summary>Restores the process-wide state of a fresh start; for tests and the headless soak.</summary>
-    internal static void ResetProcessState()
-    {
-        instance = null;
-        RunStarted = null;
-        RunEnded = null;
-        LevelBeaten = null;
-        FeverPickedUp = null;
-        ToastDied = null;
-        sessionRunCount = 0;
-        tutorial = false;
-        idleTutorial = true;
-        playedTitleScreenAnimation = false;
-        newSkinAffordablePushNotification = false;
-        PlaysSinceLastWatchedAd = 0;
-    }
+    private static GameSession Session => EngineLoop.Current.Services.Get<GameSession>();
+
+    /// <summary>Restores the session state of a fresh start; for tests and the headless soak.</summary>
+    internal static void ResetProcessState() => EngineLoop.Current.Services.Set(new GameSession());
 
     protected override void Awake()
     {
@@ -228,7 +271,7 @@ public sealed partial class GameMain : Component
         chunkManager?.StartRun();
         Log.Info("disable everythning and only enable stuff");
         StartRoutine(Loop());
-        RunStarted?.Invoke(runData);
+        Session.RunStarted?.Invoke(runData);
     }
 
     private IEnumerator Loop()
@@ -268,7 +311,7 @@ public sealed partial class GameMain : Component
         SoundManager.Instance.SoundVolume(MusicSound, 0.2f);
         die = true;
         Time.timeScale = 0f;
-        ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
+        Session.ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
         // Without an interface to offer a revive, the run ends and the scene starts afresh.
         GameOver();
         SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
@@ -349,14 +392,14 @@ public sealed partial class GameMain : Component
         }
         data.CoinsObtained += runData.collectedCoins;
         data.RunsFinishedCount++;
-        data.DateLastRunFinished = SaveManager.DateToString(DateTime.Today);
+        data.DateLastRunFinished = SaveManager.DateToString(SaveManager.Today(EngineLoop.Current.WallClock));
         CheckForNewAffordableSkins(runData.collectedCoins);
         if (chunkManager is not null && chunkManager.spawnedNewFeatureChunk)
         {
             data.AlreadyShownUpdates = true;
         }
         SaveManager.Instance.Save();
-        RunEnded?.Invoke(runData);
+        Session.RunEnded?.Invoke(runData);
     }
 
     public void AddCoins(int mount)
@@ -411,7 +454,7 @@ public sealed partial class GameMain : Component
             SaveManager.Instance.Save();
         }
         CheckAchievement(AchievementsManager.achievementTypeFever, feverUnlocked);
-        FeverPickedUp?.Invoke(runData);
+        Session.FeverPickedUp?.Invoke(runData);
     }
 
     public void BeatedLevel()
@@ -423,7 +466,7 @@ public sealed partial class GameMain : Component
             data.LevelsPlayed++;
             data.MaxLevelReached = Math.Max(data.MaxLevelReached, runData.currentLevel);
         }
-        LevelBeaten?.Invoke(runData);
+        Session.LevelBeaten?.Invoke(runData);
     }
 
     /// <summary>The rounded height above the run's start, halves to even.</summary>

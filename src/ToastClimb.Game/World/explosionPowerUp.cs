@@ -16,7 +16,9 @@ public sealed class explosionPowerUp : Component
 
     public SceneObject? blastVFX;
 
-    private static readonly List<IExplodable> found = [];
+    // One per thread: engine loops on different threads never share it.
+    [ThreadStatic]
+    private static List<IExplodable>? scratch;
     private bool taken;
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -41,6 +43,7 @@ public sealed class explosionPowerUp : Component
             vfx.SetActive(true);
             Destroy(vfx, 1.5f);
         }
+        var found = scratch ??= [];
         found.Clear();
         if (ChunkManager.HasInstance() && ChunkManager.Instance.ActiveChunkCount > 0)
         {

@@ -1,9 +1,12 @@
+using ToastClimb.Engine.Hosting;
 using ToastClimb.Game.Persistence;
 
 namespace ToastClimb.Game.Tests.Persistence;
 
 public sealed class SaveDateTests
 {
+    private readonly ManualTimeProvider clock = new(new DateTimeOffset(2025, 11, 30, 22, 15, 0, TimeSpan.Zero));
+
     [Fact]
     public void Dates_are_written_month_day_year_and_read_back_to_the_same_day()
     {
@@ -11,7 +14,7 @@ public sealed class SaveDateTests
         var text = SaveManager.DateToString(day);
         Assert.Equal("03/09/2024", text);
         Assert.True(SaveManager.IsDate(text));
-        Assert.Equal(day.Date, SaveManager.StringToDate(text));
+        Assert.Equal(day.Date, SaveManager.StringToDate(text, clock));
     }
 
     [Theory]
@@ -22,7 +25,7 @@ public sealed class SaveDateTests
     public void Text_that_is_not_a_date_reads_as_today(string? text)
     {
         Assert.False(SaveManager.IsDate(text));
-        Assert.Equal(DateTime.Today, SaveManager.StringToDate(text));
+        Assert.Equal(new DateTime(2025, 11, 30), SaveManager.StringToDate(text, clock));
     }
 
     [Theory]

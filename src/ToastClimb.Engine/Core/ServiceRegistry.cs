@@ -1,0 +1,51 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace ToastClimb.Engine.Core;
+
+/// <summary>
+/// The once-only objects of one engine loop that the loop does not tick: managers' slots, caches that
+/// survive scene loads, session state. Each type has one slot, found by an index fixed per type, so a
+/// lookup is an array read.
+/// </summary>
+public sealed class ServiceRegistry
+{
+    private static int slotCount;
+    private object?[] slots = new object?[16];
+
+    /// <summary>The service of type <typeparamref name="T"/>, created on first use.</summary>
+    public T Get<T>() where T : class, new()
+    {
+        if (Find<T>() is { } existing)
+        {
+            return existing;
+        }
+        var created = new T();
+        Set(created);
+        return created;
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/> if one was set.</summary>
+    public T? Find<T>() where T : class
+    {
+        var index = Slot<T>.Index;
+        return index < slots.Length ? (T?)slots[index] : null;
+    }
+
+    public bool TryFind<T>([NotNullWhen(true)] out T? service) where T : class => (service = Find<T>()) is not null;
+
+    /// <summary>Puts <paramref name="service"/> in the slot of <typeparamref name="T"/>; null empties it.</summary>
+    public void Set<T>(T? service) where T : class
+    {
+        var index = Slot<T>.Index;
+        if (index >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+        }
+        slots[index] = service;
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
+    }
+}

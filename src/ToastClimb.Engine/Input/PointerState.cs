@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace ToastClimb.Engine.Input;
+
+/// <summary>One engine loop's pointer and keyboard, as its host reported them for this frame.</summary>
+internal sealed class PointerState
+{
+    public readonly bool[] KeysHeld = new bool[Enum.GetValues<Key>().Length];
+    public readonly bool[] KeysDown;
+    public readonly bool[] KeysUp;
+    public bool Held;
+    public bool Down;
+    public bool Up;
+    public Vector2 Position;
+    public string TypedText = "";
+
+    public PointerState()
+    {
+        KeysDown = new bool[KeysHeld.Length];
+        KeysUp = new bool[KeysHeld.Length];
+    }
+
+    /// <summary>Clears the edges of this frame.</summary>
+    public void EndFrame()
+    {
+        Down = false;
+        Up = false;
+        TypedText = "";
+        Array.Clear(KeysDown);
+        Array.Clear(KeysUp);
+    }
+}

@@ -22,11 +22,12 @@ public sealed class GameFixture : IDisposable
     /// <param name="screenWidth">Width of the test screen in pixels.</param>
     /// <param name="screenHeight">Height of the test screen in pixels.</param>
     /// <param name="beforeScene">Runs just before the game scene is loaded.</param>
-    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null)
+    /// <param name="randomSeed">Seed of the game's random generator.</param>
+    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null, int randomSeed = 1)
     {
         Host = new TestHost(screenWidth, screenHeight);
-        // A fixed seed, so a play-through does not hang on what earlier tests left in the generator.
-        GameRandom.Seed(1);
+        // A fixed seed, so every play-through is the same run.
+        GameRandom.Seed(randomSeed);
         Preferences.Store = PreferenceStore.InMemory();
         Preferences.SetInt(SaveManager.TutorialKey, tutorial ? 1 : 0);
         seed?.Invoke(Preferences.Store);

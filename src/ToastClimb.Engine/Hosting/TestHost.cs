@@ -61,18 +61,26 @@ public sealed class TestHost : IDisposable
         Step(frames, step);
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600, double step = DefaultStep)
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/> frames; otherwise
+    /// throws with <paramref name="description"/> (what was waited for) and the number of frames waited.
+    /// Returns the frames it took.
+    /// </summary>
+    public int WaitUntil(Func<bool> condition, string description, int maxFrames = 600, double step = DefaultStep)
     {
-        for (var i = 0; i < maxFrames; i++)
+        for (var frames = 0; frames < maxFrames; frames++)
         {
             if (condition())
             {
-                return true;
+                return frames;
             }
             Step(1, step);
         }
-        return condition();
+        if (condition())
+        {
+            return maxFrames;
+        }
+        throw new TimeoutException($"Waited {maxFrames} frames for {description}, in vain.");
     }
 
     /// <summary>Puts the pointer down at a viewport point; takes effect in the next step.</summary>

@@ -33,7 +33,7 @@ public class TweenTests
         Assert.Equal(0.1f, value);
 
         Time.timeScale = 1f;
-        Assert.True(host.StepUntil(() => tween.IsComplete, 100));
+        host.WaitUntil(() => tween.IsComplete, "the tween to complete", 100);
         Assert.Equal(0.7f, value);
         Assert.False(tween.IsActive);
 

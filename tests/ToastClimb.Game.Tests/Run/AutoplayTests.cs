@@ -59,7 +59,7 @@ public sealed class AutoplayTests : IDisposable
         var flame = flameObject.GetComponent<FlameBurst>()!;
         // Its start puts the jet out; then through the charge and into the burst.
         game.Host.Step();
-        Assert.True(game.Host.StepUntil(() => flame.flameCollider!.SceneObject.ActiveSelf, 120));
+        game.Host.WaitUntil(() => flame.flameCollider!.SceneObject.ActiveSelf, "the flame to burst", 120);
         return (flame, butter, start.Y + 1.3f + 0.2f + 2.5f);
     }
 

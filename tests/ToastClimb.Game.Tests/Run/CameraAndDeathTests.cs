@@ -98,7 +98,7 @@ public sealed class CameraAndDeathTests : IDisposable
     {
         game.StartRun();
         Assert.True(game.Game.runData.noHighscore);
-        Assert.True(game.Host.StepUntil(() => game.Game.runData.score > 0, 120));
+        game.Host.WaitUntil(() => game.Game.runData.score > 0, "a first point of score", 120);
         game.Host.Step();
         Assert.True(game.Game.runData.beatedRecord);
     }

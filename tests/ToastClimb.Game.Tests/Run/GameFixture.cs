@@ -40,7 +40,7 @@ public sealed class GameFixture : IDisposable
         SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content.Value, new GameStartOptions()));
         beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
-        Assert.True(Host.StepUntil(() => GameMain.instance is { ready: true }, 120), "the game scene never became ready");
+        Host.WaitUntil(() => GameMain.instance is { ready: true }, "the game scene to be ready", 120);
     }
 
     public TestHost Host { get; }
@@ -60,7 +60,7 @@ public sealed class GameFixture : IDisposable
     public void StartRun()
     {
         Swipe(new Vector2(0f, 0.1f));
-        Assert.True(Host.StepUntil(() => Game.onRun, 30));
+        Host.WaitUntil(() => Game.onRun, "the run to start", 30);
     }
 
     public void Dispose()

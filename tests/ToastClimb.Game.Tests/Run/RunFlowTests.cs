@@ -61,11 +61,11 @@ public sealed class RunFlowTests : IDisposable
     {
         game.StartRun();
         var first = game.Game;
-        Assert.True(game.Host.StepUntil(() => game.Player.dead, 60 * 20));
+        game.Host.WaitUntil(() => game.Player.dead, "the toast to die", 60 * 20);
         Assert.Equal(0f, Time.timeScale);
         game.Host.Step(2);
         Assert.Equal(0.5f, Time.timeScale);
-        Assert.True(game.Host.StepUntil(() => GameMain.instance != first && GameMain.instance is { ready: true }, 60 * 5));
+        game.Host.WaitUntil(() => GameMain.instance != first && GameMain.instance is { ready: true }, "the reloaded game scene to be ready", 60 * 5);
         Assert.Equal(1, game.Save.RunsFinishedCount);
     }
 }

@@ -69,6 +69,6 @@ public sealed class FlameBurstTests
 
         Assert.False(flame.bursting);
         Assert.False(flame.flameCollider.SceneObject.ActiveSelf);
-        Assert.True(fixture.Host.StepUntil(() => flame.flameCollider.SceneObject.ActiveSelf, 300));
+        fixture.Host.WaitUntil(() => flame.flameCollider.SceneObject.ActiveSelf, "the flame to burst", 300);
     }
 }

@@ -193,7 +193,7 @@ public sealed partial class GameMain : Component
         idleTutorial = true;
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
-        // There is no title card to bring the backdrop in, so it comes with the scene.
+        // The backdrop comes with the scene, so the first frame of the title screen is already furnished.
         backgroundManager?.SceneObject.SetActive(true);
         vfxManager?.SceneObject.SetActive(true);
         yield return null;
@@ -209,7 +209,7 @@ public sealed partial class GameMain : Component
         }
         if (sessionRunCount >= 0)
         {
-            // Without the missions panel the title chunk is always shown, in place.
+            // The title chunk stands where the toast starts, so the first jump leaves from its toaster.
             chunkManager?.SpawnTitleScreenChunk();
         }
 
@@ -312,7 +312,7 @@ public sealed partial class GameMain : Component
         die = true;
         Time.timeScale = 0f;
         Session.ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
-        // Without an interface to offer a revive, the run ends and the scene starts afresh.
+        // The run is banked at once and the scene starts afresh, so nothing earned waits on a screen.
         GameOver();
         SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
     }

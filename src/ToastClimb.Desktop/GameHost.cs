@@ -4,7 +4,7 @@ using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game;
-using ToastClimb.Game.Level;
+using ToastClimb.Game.Content;
 
 namespace ToastClimb.Desktop;
 
@@ -48,7 +48,7 @@ public static class GameHost
                 ? HeadlessRunner.Run(options, loop, (ManualClock)clock)
                 : WindowRunner.Run(options, loop);
         }
-        catch (Exception exception) when (exception is LevelContentException or InvalidDataException)
+        catch (ContentException exception)
         {
             Console.Error.WriteLine($"ToastClimb: broken content: {exception.Message}");
             Log.Error($"Broken content: {exception.Message}");

@@ -41,11 +41,11 @@ public static class ChunkTemplateBuilder
         }
         foreach (var description in content.Chunks.Chunks)
         {
-            var chunk = BuildChunk(description, holder.Transform);
+            var chunk = BuildChunk(description, holder.Transform, content.WorldObjects);
             chunksById.Add(description.Id, chunk);
             data.chunks.Add(chunk);
         }
-        data.chunkBetweenLevel = BuildChunk(content.Chunks.BetweenLevel!, holder.Transform);
+        data.chunkBetweenLevel = BuildChunk(content.Chunks.BetweenLevel!, holder.Transform, content.WorldObjects);
 
         var subLevels = new Dictionary<string, SubLevelData>();
         foreach (var description in content.Levels.SubLevels)
@@ -103,7 +103,7 @@ public static class ChunkTemplateBuilder
         return new SubLevelData { name = description.Id, chunks = slots };
     }
 
-    private static Chunk BuildChunk(ChunkDescription description, Transform holder)
+    private static Chunk BuildChunk(ChunkDescription description, Transform holder, WorldObjectCatalog worldObjects)
     {
         var root = new SceneObject(description.Id, holder, active: false);
         var chunk = root.AddComponent<Chunk>();
@@ -117,7 +117,7 @@ public static class ChunkTemplateBuilder
         {
             for (var i = 0; i < objects.Count; i++)
             {
-                WorldObjectCatalog.Build(root.Transform, objects[i].ToPlacement());
+                worldObjects.Build(root.Transform, objects[i].ToPlacement());
             }
         }
         if (description.PickUps is { } groups)
@@ -125,7 +125,7 @@ public static class ChunkTemplateBuilder
             var pickUps = new SceneObject(Chunk.PickUpsName, root.Transform);
             for (var g = 0; g < groups.Count; g++)
             {
-                AddPickUpGroup(pickUps.Transform, "group" + g, groups[g]);
+                AddPickUpGroup(pickUps.Transform, "group" + g, groups[g], worldObjects);
             }
         }
         if (description.Path is { } path)
@@ -202,24 +202,24 @@ public static class ChunkTemplateBuilder
         }
     }
 
-    private static void AddPickUpGroup(Transform pickUps, string name, PickUpGroupDescription description)
+    private static void AddPickUpGroup(Transform pickUps, string name, PickUpGroupDescription description, WorldObjectCatalog worldObjects)
     {
         var group = new SceneObject(name, pickUps);
         for (var b = 0; b < description.Butter.Count; b++)
         {
             var point = description.Butter[b];
-            WorldObjectCatalog.Build(group.Transform, new WorldObjectPlacement { Kind = WorldObjects.Butter, Position = new Vector2(point[0], point[1]) });
+            worldObjects.Build(group.Transform, new WorldObjectPlacement { Kind = WorldObjects.Butter, Position = new Vector2(point[0], point[1]) });
         }
         if (description.Objects is { } objects)
         {
             for (var i = 0; i < objects.Count; i++)
             {
-                WorldObjectCatalog.Build(group.Transform, objects[i].ToPlacement());
+                worldObjects.Build(group.Transform, objects[i].ToPlacement());
             }
         }
         var fever = new SceneObject(Chunk.GroupFeverName, group.Transform);
         fever.Transform.LocalPosition = new Vector3(description.Fever![0], description.Fever[1], 0f);
-        WorldObjectCatalog.Build(fever.Transform, new WorldObjectPlacement { Kind = WorldObjects.Fever });
+        worldObjects.Build(fever.Transform, new WorldObjectPlacement { Kind = WorldObjects.Fever });
     }
 
     private static void AddPath(Transform root, string name, List<float[]> points)

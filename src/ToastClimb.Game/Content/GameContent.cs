@@ -16,7 +16,7 @@ public sealed class GameContent
 
     public required Theme[] Themes { get; init; }
 
-    /// <summary>Loads the files shipped next to the game; a broken file throws with the file, entry and rule.</summary>
+    /// <summary>Loads the files shipped next to the game; a broken file throws a <see cref="ContentException"/>.</summary>
     public static GameContent Load()
     {
         var skins = SkinCatalogueLoader.LoadDefault();
@@ -25,7 +25,7 @@ public sealed class GameContent
         {
             Skins = skins,
             Achievements = AchievementDataLoader.LoadDefault(),
-            Levels = LevelContentLoader.Load(),
+            Levels = LevelContentLoader.Load(WorldObjects.CreateCatalog()),
             Themes = ThemeLoader.LoadDefault(BackdropArt.ThemePicture),
         };
     }

@@ -42,18 +42,18 @@ public static class HazardTemplates
     private static readonly Color flameBlue = new(0.35f, 0.6f, 1f, 0.9f);
     private static readonly Color smoke = new(0.45f, 0.4f, 0.38f, 0.6f);
 
-    public static void Register()
+    public static void Register(WorldObjectCatalog catalog)
     {
-        WorldObjectCatalog.Register("hazardBlock", BuildHazardBlock);
-        WorldObjectCatalog.Register("flame", BuildFlame);
-        WorldObjectCatalog.Register("switcher", BuildSwitcher);
-        WorldObjectCatalog.Register("spinner", BuildSpinner);
-        WorldObjectCatalog.Register("orbit", BuildOrbit);
-        WorldObjectCatalog.Register("mover", BuildMover);
-        WorldObjectCatalog.Register("cannon", BuildCannon);
-        WorldObjectCatalog.Register("enemySpawner", BuildEnemySpawner);
-        WorldObjectCatalog.Register("fireballSpawner", BuildFireBallSpawner);
-        WorldObjectCatalog.Register("blast", BuildExplosion);
+        catalog.Register("hazardBlock", BuildHazardBlock);
+        catalog.Register("flame", BuildFlame);
+        catalog.Register("switcher", BuildSwitcher);
+        catalog.Register("spinner", BuildSpinner);
+        catalog.Register("orbit", BuildOrbit);
+        catalog.Register("mover", BuildMover);
+        catalog.Register("cannon", BuildCannon);
+        catalog.Register("enemySpawner", BuildEnemySpawner);
+        catalog.Register("fireballSpawner", BuildFireBallSpawner);
+        catalog.Register("blast", BuildExplosion);
     }
 
     public static SceneObject BuildHazardBlock(Transform parent, WorldObjectPlacement placement)

@@ -49,17 +49,17 @@ public static class PickUpTemplates
     private static readonly Color flameRed = Color.FromHex("#E8401C");
     private static readonly Color shieldBlue = Color.FromHex("#9FE3FF");
 
-    public static void Register()
+    public static void Register(WorldObjectCatalog catalog)
     {
         // Every copy shares the pictures; the library lets the host make their textures before play.
         PickUpArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
-        WorldObjectCatalog.Register(Butter, static (parent, _) => BuildButter(parent));
-        WorldObjectCatalog.Register(ButterPack, static (parent, placement) => BuildButterPack(parent, Math.Clamp(placement.GetInt("pieces", 5), 1, MaxPackPieces)));
-        WorldObjectCatalog.Register(Fever, static (parent, _) => BuildLaunchBox(parent));
-        WorldObjectCatalog.Register(Launch, static (parent, _) => BuildSimple<launchPower>(parent, "launchPower", PickUpArt.LaunchPower).SceneObject);
-        WorldObjectCatalog.Register(Shield, static (parent, _) => BuildSimple<shield>(parent, "shield", PickUpArt.ShieldBubble).SceneObject);
-        WorldObjectCatalog.Register(Explosion, static (parent, placement) => BuildExplosion(parent, placement.GetFloat("radius", 9f)));
-        WorldObjectCatalog.Register(BouncerKind, static (parent, placement) => BuildBouncer(parent, ReadBouncer(placement)));
+        catalog.Register(Butter, static (parent, _) => BuildButter(parent));
+        catalog.Register(ButterPack, static (parent, placement) => BuildButterPack(parent, Math.Clamp(placement.GetInt("pieces", 5), 1, MaxPackPieces)));
+        catalog.Register(Fever, static (parent, _) => BuildLaunchBox(parent));
+        catalog.Register(Launch, static (parent, _) => BuildSimple<launchPower>(parent, "launchPower", PickUpArt.LaunchPower).SceneObject);
+        catalog.Register(Shield, static (parent, _) => BuildSimple<shield>(parent, "shield", PickUpArt.ShieldBubble).SceneObject);
+        catalog.Register(Explosion, static (parent, placement) => BuildExplosion(parent, placement.GetFloat("radius", 9f)));
+        catalog.Register(BouncerKind, static (parent, placement) => BuildBouncer(parent, ReadBouncer(placement)));
     }
 
     /// <summary>A butter pat: picture on a bobbing child, idle sparkle and collect burst as inactive templates.</summary>

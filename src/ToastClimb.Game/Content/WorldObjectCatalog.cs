@@ -3,21 +3,22 @@ using ToastClimb.Engine.Core;
 namespace ToastClimb.Game.Content;
 
 /// <summary>
-/// Builders of the objects that chunks place by kind. Each subsystem registers its kinds once at start;
-/// the chunk builder asks for them by the names the content files use.
+/// Builders of the objects that chunks place by kind, filled when the content loads. The level files are
+/// checked against its kinds and the chunk builder asks it for them by the names the files use.
 /// </summary>
-public static class WorldObjectCatalog
+public sealed class WorldObjectCatalog
 {
-    private static readonly Dictionary<string, Func<Transform, WorldObjectPlacement, SceneObject>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Transform, WorldObjectPlacement, SceneObject>> builders = new(StringComparer.Ordinal);
 
-    public static IEnumerable<string> Kinds => builders.Keys;
+    public IEnumerable<string> Kinds => builders.Keys;
 
-    public static void Register(string kind, Func<Transform, WorldObjectPlacement, SceneObject> builder) => builders[kind] = builder;
+    /// <summary>Adds a kind, or gives a known kind a new builder.</summary>
+    public void Register(string kind, Func<Transform, WorldObjectPlacement, SceneObject> builder) => builders[kind] = builder;
 
-    public static bool IsKnown(string kind) => builders.ContainsKey(kind);
+    public bool IsKnown(string kind) => builders.ContainsKey(kind);
 
     /// <summary>Builds the object under <paramref name="parent"/> at its placed local position and rotation.</summary>
-    public static SceneObject Build(Transform parent, WorldObjectPlacement placement)
+    public SceneObject Build(Transform parent, WorldObjectPlacement placement)
     {
         if (!builders.TryGetValue(placement.Kind, out var builder))
         {

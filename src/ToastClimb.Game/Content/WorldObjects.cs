@@ -1,9 +1,6 @@
 namespace ToastClimb.Game.Content;
 
-/// <summary>
-/// Registers every kind of world object that chunk content may place. The level files are checked
-/// against the registered kinds, so this runs before they are loaded.
-/// </summary>
+/// <summary>Every kind of world object that chunk content may place, and the names content uses for the pick-up kinds.</summary>
 public static class WorldObjects
 {
     /// <summary>A single butter pat inside a pick-up group; its builder tags it "Coin".</summary>
@@ -14,11 +11,12 @@ public static class WorldObjects
     /// <summary>The fever launch box held by every group's "groupFever" slot.</summary>
     public const string Fever = "fever";
 
-    /// <summary>Safe to call more than once: a later call only registers the same builders again.</summary>
-    public static void RegisterAll()
+    /// <summary>A catalogue holding every kind; the level files are checked against it, so it is made before they load.</summary>
+    public static WorldObjectCatalog CreateCatalog()
     {
-        HazardTemplates.Register();
-        // Last, because both sides name a kind "explosion": the course places the pick-up, not the bare blast.
-        PickUpTemplates.Register();
+        var catalog = new WorldObjectCatalog();
+        HazardTemplates.Register(catalog);
+        PickUpTemplates.Register(catalog);
+        return catalog;
     }
 }

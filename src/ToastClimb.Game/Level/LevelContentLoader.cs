@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Level.Data;
@@ -8,7 +7,7 @@ namespace ToastClimb.Game.Level;
 
 /// <summary>
 /// Reads the two level files and checks them before the game starts: a broken file raises a
-/// <see cref="LevelContentException"/> naming the file, the entry and the rule, instead of a run that
+/// <see cref="ContentException"/> naming the file, the entry and the rule, instead of a run that
 /// later finds nothing to draw.
 /// </summary>
 public static class LevelContentLoader
@@ -19,65 +18,27 @@ public static class LevelContentLoader
     /// <summary>Half the width of the playfield; the toast is lost beyond it.</summary>
     public const float PlayfieldHalfWidth = 3.7f;
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <summary>The level files shipped next to the game.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    /// <summary>Registers the world object kinds, then reads and checks the files.</summary>
-    public static LevelContent Load(string? directory = null)
+    /// <summary>Reads and checks the files; placed objects must be kinds of <paramref name="worldObjects"/>.</summary>
+    public static LevelContent Load(WorldObjectCatalog worldObjects, string? directory = null)
     {
-        WorldObjects.RegisterAll();
         directory ??= DefaultDirectory;
         var chunksPath = Path.Combine(directory, ChunksFileName);
         var levelsPath = Path.Combine(directory, LevelsFileName);
-        return Parse(ReadFile(chunksPath), ReadFile(levelsPath), chunksPath, levelsPath);
+        return Parse(ContentReader.ReadText(chunksPath), ContentReader.ReadText(levelsPath), worldObjects, chunksPath, levelsPath);
     }
 
-    /// <summary>
-    /// Reads and checks the two files' text; the file names only label the messages. Object kinds are
-    /// checked against those already registered in the <see cref="WorldObjectCatalog"/>.
-    /// </summary>
-    public static LevelContent Parse(string chunksJson, string levelsJson, string chunksFile = ChunksFileName, string levelsFile = LevelsFileName)
+    /// <summary>Reads and checks the two files' text; the file names only label the messages.</summary>
+    public static LevelContent Parse(
+        string chunksJson, string levelsJson, WorldObjectCatalog worldObjects, string chunksFile = ChunksFileName, string levelsFile = LevelsFileName)
     {
-        var chunks = Deserialize<ChunksFile>(chunksJson, chunksFile);
-        var levels = Deserialize<LevelsFile>(levelsJson, levelsFile);
-        var content = new LevelContent(chunks, levels);
+        var chunks = ContentReader.Bind<ChunksFile>(chunksJson, chunksFile);
+        var levels = ContentReader.Bind<LevelsFile>(levelsJson, levelsFile);
+        var content = new LevelContent(chunks, levels, worldObjects);
         new Checker(content, chunksFile, levelsFile).Run();
         return content;
-    }
-
-    private static string ReadFile(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelContentException(path, "(file)", "cannot be read: " + exception.Message);
-        }
-    }
-
-    private static T Deserialize<T>(string json, string file) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, options)
-                ?? throw new LevelContentException(file, "(root)", "the file holds null instead of an object");
-        }
-        catch (JsonException exception)
-        {
-            var entry = string.IsNullOrEmpty(exception.Path) ? "(root)" : exception.Path;
-            var where = exception.LineNumber is { } line ? " (line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ")" : "";
-            throw new LevelContentException(file, entry, "is not valid here" + where + ": " + exception.Message);
-        }
     }
 
     private sealed class Checker(LevelContent content, string chunksFile, string levelsFile)
@@ -249,7 +210,7 @@ public static class LevelContentLoader
 
         private void CheckObject(ObjectDescription description, string entry)
         {
-            if (!WorldObjectCatalog.IsKnown(description.Kind))
+            if (!content.WorldObjects.IsKnown(description.Kind))
             {
                 Fail(chunksFile, entry, "unknown kind \"" + description.Kind + "\"; known: " + KnownKinds());
             }
@@ -265,15 +226,15 @@ public static class LevelContentLoader
 
         private void RequireKind(string kind, string entry)
         {
-            if (!WorldObjectCatalog.IsKnown(kind))
+            if (!content.WorldObjects.IsKnown(kind))
             {
                 Fail(chunksFile, entry, "needs the kind \"" + kind + "\" registered; known: " + KnownKinds());
             }
         }
 
-        private static string KnownKinds()
+        private string KnownKinds()
         {
-            var kinds = new List<string>(WorldObjectCatalog.Kinds);
+            var kinds = new List<string>(content.WorldObjects.Kinds);
             kinds.Sort(StringComparer.Ordinal);
             return kinds.Count == 0 ? "(none registered)" : string.Join(", ", kinds);
         }
@@ -489,6 +450,6 @@ public static class LevelContentLoader
         private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
         [System.Diagnostics.CodeAnalysis.DoesNotReturn]
-        private static void Fail(string file, string entry, string rule) => throw new LevelContentException(file, entry, rule);
+        private static void Fail(string file, string entry, string rule) => throw new ContentException(file, entry, rule);
     }
 }

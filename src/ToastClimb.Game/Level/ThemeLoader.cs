@@ -35,22 +35,22 @@ public static class ThemeLoader
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"{directory}: cannot be read: {exception.Message}", exception);
+            throw new ContentException(directory, ContentReader.WholeFile, "cannot be read: " + exception.Message, exception);
         }
         Array.Sort(files, StringComparer.Ordinal);
         if (files.Length == 0)
         {
-            throw new InvalidDataException($"{directory}: themes: must hold at least one theme file");
+            throw new ContentException(directory, "themes", "must hold at least one theme file");
         }
         var themes = new Theme[files.Length];
         var keys = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < files.Length; i++)
         {
             var fileName = Path.GetFileName(files[i]);
-            themes[i] = Parse(ContentFile.ReadText(files[i], fileName), fileName, pictures);
+            themes[i] = Parse(ContentReader.ReadText(files[i], fileName), fileName, pictures);
             if (keys.TryGetValue(themes[i].key, out var other))
             {
-                throw Error(fileName, Describe(themes[i].name), $"key \"{themes[i].key}\" must be unique (already used in {other})");
+                throw new ContentException(fileName, Describe(themes[i].name), $"key \"{themes[i].key}\" must be unique (already used in {other})");
             }
             keys.Add(themes[i].key, fileName);
         }
@@ -60,42 +60,27 @@ public static class ThemeLoader
     /// <summary>Parses one theme; <paramref name="fileName"/> only names the source in errors.</summary>
     public static Theme Parse(string json, string fileName, ThemePictureFactory pictures)
     {
-        using (var document = ContentFile.Parse(json, fileName))
+        using var reader = ContentReader.Parse(json, fileName);
+        var root = reader.Root;
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw Error(fileName, "file", "must be an object describing one theme");
-            }
-            var name = RequireText(root, "name", fileName, "theme");
-            var where = Describe(name);
-            var key = RequireText(root, "key", fileName, where);
-            var colors = ReadColors(root, fileName, where);
-            var background = ReadPictures(root, "background", MinBackgroundPictures, required: true, colors, pictures, fileName, where);
-            var hazards = ReadPictures(root, "hazards", 0, required: false, colors, pictures, fileName, where);
-            return new Theme { name = name, key = key, colors = colors, background = background, hazards = hazards };
+            throw reader.Error(ContentReader.WholeFile, "must be an object describing one theme");
         }
+        var name = reader.RequireText(root, "name", "theme");
+        var where = Describe(name);
+        var key = reader.RequireText(root, "key", where);
+        var colors = ReadColors(reader, where);
+        var background = ReadPictures(reader, "background", MinBackgroundPictures, required: true, colors, pictures, where);
+        var hazards = ReadPictures(reader, "hazards", 0, required: false, colors, pictures, where);
+        return new Theme { name = name, key = key, colors = colors, background = background, hazards = hazards };
     }
 
-    private static string RequireText(JsonElement root, string property, string fileName, string where)
+    private static Color[] ReadColors(ContentReader reader, string where)
     {
-        if (!root.TryGetProperty(property, out var element) || element.ValueKind != JsonValueKind.String
-            || string.IsNullOrWhiteSpace(element.GetString()))
-        {
-            throw Error(fileName, where, $"needs a non-empty \"{property}\"");
-        }
-        return element.GetString()!;
-    }
-
-    private static Color[] ReadColors(JsonElement root, string fileName, string where)
-    {
-        if (!root.TryGetProperty("colors", out var list) || list.ValueKind != JsonValueKind.Array)
-        {
-            throw Error(fileName, where, "needs a \"colors\" array");
-        }
+        var list = reader.RequireList(reader.Root, "colors", where);
         if (list.GetArrayLength() < MinColors)
         {
-            throw Error(fileName, where + " colors", $"must hold at least {MinColors} colours ({string.Join(", ", Enum.GetNames<ThemeColor>())}), got {list.GetArrayLength()}");
+            throw reader.Error(where + " colors", $"must hold at least {MinColors} colours ({string.Join(", ", Enum.GetNames<ThemeColor>())}), got {list.GetArrayLength()}");
         }
         var colors = new Color[list.GetArrayLength()];
         var index = 0;
@@ -104,7 +89,7 @@ public static class ThemeLoader
             var hex = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
             if (hex is null || (hex.Length != 7 && hex.Length != 9) || !Color.TryParseHex(hex, out colors[index]))
             {
-                throw Error(fileName, $"{where} colors[{index}]", $"must be written as \"#RRGGBB\" or \"#RRGGBBAA\" (got {entry.GetRawText()})");
+                throw reader.Error($"{where} colors[{index}]", $"must be written as \"#RRGGBB\" or \"#RRGGBBAA\" (got {entry.GetRawText()})");
             }
             index++;
         }
@@ -112,23 +97,16 @@ public static class ThemeLoader
     }
 
     private static Sprite[] ReadPictures(
-        JsonElement root, string property, int minimum, bool required, Color[] colors, ThemePictureFactory pictures, string fileName, string where)
+        ContentReader reader, string property, int minimum, bool required, Color[] colors, ThemePictureFactory pictures, string where)
     {
-        if (!root.TryGetProperty(property, out var list))
+        var found = required ? reader.RequireList(reader.Root, property, where) : reader.OptionalList(reader.Root, property, where);
+        if (found is not { } list)
         {
-            if (required)
-            {
-                throw Error(fileName, where, $"needs a \"{property}\" array of picture names");
-            }
             return [];
-        }
-        if (list.ValueKind != JsonValueKind.Array)
-        {
-            throw Error(fileName, where, $"\"{property}\" must be an array of picture names");
         }
         if (list.GetArrayLength() < minimum)
         {
-            throw Error(fileName, $"{where} {property}", $"must name at least {minimum} pictures, got {list.GetArrayLength()}");
+            throw reader.Error($"{where} {property}", $"must name at least {minimum} pictures, got {list.GetArrayLength()}");
         }
         var sprites = new Sprite[list.GetArrayLength()];
         var index = 0;
@@ -137,16 +115,14 @@ public static class ThemeLoader
             var pictureName = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
             if (string.IsNullOrWhiteSpace(pictureName))
             {
-                throw Error(fileName, $"{where} {property}[{index}]", $"must be a picture name (got {entry.GetRawText()})");
+                throw reader.Error($"{where} {property}[{index}]", $"must be a picture name (got {entry.GetRawText()})");
             }
             sprites[index] = pictures(pictureName, colors)
-                ?? throw Error(fileName, $"{where} {property}[{index}]", $"names no known picture (\"{pictureName}\")");
+                ?? throw reader.Error($"{where} {property}[{index}]", $"names no known picture (\"{pictureName}\")");
             index++;
         }
         return sprites;
     }
 
     private static string Describe(string name) => $"theme \"{name}\"";
-
-    private static InvalidDataException Error(string fileName, string where, string rule) => ContentFile.Error(fileName, where, rule);
 }

@@ -1,3 +1,4 @@
+using ToastClimb.Game.Content;
 using ToastClimb.Game.Economy;
 
 namespace ToastClimb.Game.Tests.Economy;
@@ -25,14 +26,15 @@ public sealed class ContentLoaderTests
     [Theory]
     [InlineData("{\"price\":10," + Palette + "}", "skin #2: needs a non-empty \"name\"")]
     [InlineData("{\"name\":\"Toasty\",\"price\":10," + Palette + "}", "skin #2 \"Toasty\": name must be unique")]
-    [InlineData("{\"name\":\"Jam\",\"price\":-5," + Palette + "}", "skin #2 \"Jam\": price must not be negative (-5)")]
-    [InlineData("{\"name\":\"Jam\",\"price\":1.5," + Palette + "}", "skin #2 \"Jam\": needs an integer \"price\"")]
+    [InlineData("{\"name\":\"Jam\",\"price\":-5," + Palette + "}", "skin #2 \"Jam\": \"price\" must be at least 0, was -5")]
+    [InlineData("{\"name\":\"Jam\",\"price\":1.5," + Palette + "}", "skin #2 \"Jam\": needs a whole number \"price\"")]
+    [InlineData("{\"name\":\"Jam\",\"price\":\"5\"," + Palette + "}", "skin #2 \"Jam\": needs a whole number \"price\"")]
     [InlineData("{\"name\":\"Jam\",\"price\":5,\"pattern\":\"zigzag\"," + Palette + "}", "skin #2 \"Jam\": pattern must be one of")]
     [InlineData("{\"name\":\"Jam\",\"price\":5}", "skin #2 \"Jam\": needs a \"palette\" object")]
     [InlineData("{\"name\":\"Jam\",\"price\":5,\"palette\":{\"bread\":\"#F2C27B\"}}", "palette needs a colour \"crust\"")]
     public void A_broken_entry_names_the_file_the_entry_and_the_rule(string second, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => SkinCatalogueLoader.Parse(Catalogue(second), "content/skins.json"));
+        var error = Assert.Throws<ContentException>(() => SkinCatalogueLoader.Parse(Catalogue(second), "content/skins.json"));
         Assert.StartsWith("content/skins.json: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
@@ -45,18 +47,18 @@ public sealed class ContentLoaderTests
     public void Colours_must_be_six_hex_digits(string colour)
     {
         var json = Catalogue("{\"name\":\"Jam\",\"price\":5," + Palette.Replace("#D9DEE3", colour, StringComparison.Ordinal) + "}");
-        var error = Assert.Throws<InvalidDataException>(() => SkinCatalogueLoader.Parse(json, "skins.json"));
+        var error = Assert.Throws<ContentException>(() => SkinCatalogueLoader.Parse(json, "skins.json"));
         Assert.Contains("skin #2 \"Jam\": palette colour \"toasterBody\" must be written as \"#RRGGBB\"", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("{\"skins\":[]}", "skins: must hold at least one skin")]
     [InlineData("{\"skins\":[{\"name\":\"Jam\",\"price\":5," + Palette + "}]}", "must contain the starting skin \"Toasty\"")]
-    [InlineData("[1]", "file: must be an object with a \"skins\" array")]
+    [InlineData("[1]", "file: must be an object with the array \"skins\"")]
     [InlineData("{\"skins\":[", "file: must be valid JSON")]
     public void A_broken_file_is_reported(string json, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => SkinCatalogueLoader.Parse(json, "skins.json"));
+        var error = Assert.Throws<ContentException>(() => SkinCatalogueLoader.Parse(json, "skins.json"));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
@@ -72,12 +74,12 @@ public sealed class ContentLoaderTests
     [InlineData("{\"id\":\"Achievement_Distance5000\",\"title\":\"t\",\"descriptionLocked\":\"a\",\"descriptionUnlocked\":\"b\",\"descriptionAlternative\":\"c\",\"icon\":\"i\",\"amount\":1}",
         "achievement #1 \"Achievement_Distance5000\": id must be one of")]
     [InlineData("{\"id\":\"Achievement_Fever03\",\"title\":\"t\",\"descriptionLocked\":\"a\",\"descriptionUnlocked\":\"b\",\"descriptionAlternative\":\"c\",\"icon\":\"i\",\"amount\":-3}",
-        "achievement #1 \"Achievement_Fever03\": needs a whole \"amount\" of 0 or more")]
+        "achievement #1 \"Achievement_Fever03\": \"amount\" must be at least 0, was -3")]
     [InlineData("{\"id\":\"Achievement_Fever03\",\"descriptionLocked\":\"a\",\"descriptionUnlocked\":\"b\",\"descriptionAlternative\":\"c\",\"icon\":\"i\",\"amount\":3}",
         "achievement #1 \"Achievement_Fever03\": needs a non-empty \"title\"")]
     public void Broken_achievement_data_names_the_entry_and_the_rule(string entry, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => AchievementDataLoader.Parse("{\"achievements\":[" + entry + "]}", "achievements.json"));
+        var error = Assert.Throws<ContentException>(() => AchievementDataLoader.Parse("{\"achievements\":[" + entry + "]}", "achievements.json"));
         Assert.Contains("achievements.json: " + expected, error.Message, StringComparison.Ordinal);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ChunkTemplateTests
     public static TheoryData<string> CourseChunkIds()
     {
         var ids = new TheoryData<string>();
-        foreach (var chunk in Game.Level.LevelContentLoader.Load().Chunks.Chunks.Select(c => c.Id).Append("between-level"))
+        foreach (var chunk in Game.Level.LevelContentLoader.Load(WorldObjects.CreateCatalog()).Chunks.Chunks.Select(c => c.Id).Append("between-level"))
         {
             ids.Add(chunk);
         }

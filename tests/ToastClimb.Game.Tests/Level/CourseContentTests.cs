@@ -20,7 +20,7 @@ public sealed class CourseContentTests
     [Fact]
     public void Thirty_odd_chunks_over_every_bucket_offer_two_or_three_arrangements_and_use_every_object_kind()
     {
-        var content = LevelContentLoader.Load();
+        var content = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var chunks = content.Chunks.Chunks;
 
         Assert.True(chunks.Count >= 30, "only " + chunks.Count + " chunk templates");
@@ -47,7 +47,7 @@ public sealed class CourseContentTests
     [Fact]
     public void The_hand_made_levels_teach_one_new_thing_each()
     {
-        var content = LevelContentLoader.Load();
+        var content = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var chunks = content.Chunks.Chunks.ToDictionary(c => c.Id);
         var subLevels = content.Levels.SubLevels.ToDictionary(s => s.Id);
         Assert.Equal(taughtByLevel.Length, content.Levels.Levels.Count);
@@ -71,7 +71,7 @@ public sealed class CourseContentTests
     [Fact]
     public void The_last_pool_draws_mostly_from_the_hardest_bucket()
     {
-        var levels = LevelContentLoader.Load().Levels;
+        var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog()).Levels;
         var subLevels = levels.SubLevels.ToDictionary(s => s.Id);
         var hardest = levels.DifficultyLevels - 1;
         var top = levels.ProceduralLevelSetups.Where(s => s.MinDifficulty <= 1f && 1f <= s.MaxDifficulty).ToList();
@@ -118,7 +118,7 @@ public sealed class CourseContentTests
                 break;
         }
 
-        var error = Assert.Throws<LevelContentException>(() => LevelContentLoader.Parse(chunks.ToJsonString(), levelsText));
+        var error = Assert.Throws<ContentException>(() => LevelContentLoader.Parse(chunks.ToJsonString(), levelsText, WorldObjects.CreateCatalog()));
 
         Assert.Equal(LevelContentLoader.ChunksFileName, error.File);
         Assert.Equal(entry, error.Entry);
@@ -131,16 +131,15 @@ public sealed class CourseContentTests
         using var fixture = new CourseFixture();
         var description = fixture.Content.Chunks.Chunks.Single(c => c.Id == "cannon-crossfire");
         var root = fixture.Template("cannon-crossfire").SceneObject;
-        var built = new List<SceneObject>();
         var calls = new List<WorldObjectPlacement>();
-        WithRecordingBuilder("cannon", calls, () => built.Add(ChunkTemplateBuilder.Build(fixture.Content).ChunksById["cannon-crossfire"].SceneObject));
+        var built = ChunkTemplateBuilder.Build(WithRecordingBuilder(fixture.Content, "cannon", calls)).ChunksById["cannon-crossfire"].SceneObject;
 
         // Every cannon of the course, in file order, with its own parameters.
         var everyCannon = fixture.Content.Chunks.Chunks.SelectMany(c => c.Objects ?? []).Where(o => o.Kind == "cannon").ToList();
         Assert.Equal(everyCannon.Select(o => (new Vector2(o.X, o.Y), o.Rotation)), calls.Select(c => (c.Position, c.Rotation)));
         Assert.Contains(calls, c => c.GetString("projectile", "bullet") == "enemy");
         var cannons = description.Objects!.Where(o => o.Kind == "cannon").ToList();
-        var placed = built[0].Transform;
+        var placed = built.Transform;
         var cannonObjects = Enumerable.Range(0, placed.ChildCount).Select(placed.GetChild).Where(t => t.SceneObject.Name == "recorded").ToList();
         Assert.Equal(cannons.Select(o => new Vector3(o.X, o.Y, 0f)), cannonObjects.Select(t => t.LocalPosition));
 
@@ -169,7 +168,7 @@ public sealed class CourseContentTests
                     continue;
                 }
                 var holder = new SceneObject("holder", null, active: false);
-                var built = WorldObjectCatalog.Build(holder.Transform, placed.ToPlacement());
+                var built = fixture.Content.WorldObjects.Build(holder.Transform, placed.ToPlacement());
                 var shapes = new List<HazardFootprints.Shape>();
                 HazardFootprints.Add(placed, shapes);
                 foreach (var point in HurtingPoints(built))
@@ -236,22 +235,16 @@ public sealed class CourseContentTests
         return true;
     }
 
-    private static void WithRecordingBuilder(string kind, List<WorldObjectPlacement> calls, Action action)
+    // The same course, with one kind built by a stand-in that records where it is placed.
+    private static LevelContent WithRecordingBuilder(LevelContent content, string kind, List<WorldObjectPlacement> calls)
     {
-        WorldObjectCatalog.Register(kind, (parent, placement) =>
+        var catalog = WorldObjects.CreateCatalog();
+        catalog.Register(kind, (parent, placement) =>
         {
             calls.Add(placement);
             return new SceneObject("recorded", parent);
         });
-        try
-        {
-            action();
-        }
-        finally
-        {
-            // Back to whatever the course normally builds the kind with.
-            WorldObjects.RegisterAll();
-        }
+        return new LevelContent(content.Chunks, content.Levels, catalog);
     }
 
     private static HashSet<string> Features(ChunkDescription chunk)

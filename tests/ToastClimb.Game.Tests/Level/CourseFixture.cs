@@ -17,7 +17,7 @@ public sealed class CourseFixture : IDisposable
         GameRandom.Seed(seed);
         Host = host ?? new TestHost();
         ownsHost = host is null;
-        Content = LevelContentLoader.Load();
+        Content = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         Templates = ChunkTemplateBuilder.Build(Content);
         Camera = new SceneObject("camera").AddComponent<Camera>();
         var managerObject = new SceneObject("ChunkManager", null, active: false);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using ToastClimb.Game.Content;
 using ToastClimb.Game.Level;
 
 namespace ToastClimb.Game.Tests.Level;
@@ -11,7 +12,7 @@ public sealed class LevelContentTests
     [Fact]
     public void Shipped_course_has_every_bucket_filled_and_the_default_settings()
     {
-        var content = LevelContentLoader.Load();
+        var content = LevelContentLoader.Load(WorldObjects.CreateCatalog());
 
         Assert.True(content.Chunks.Chunks.Count >= 30);
         for (var bucket = 0; bucket < 4; bucket++)
@@ -30,7 +31,7 @@ public sealed class LevelContentTests
     [Fact]
     public void Procedural_pools_get_harder_as_difficulty_rises()
     {
-        var levels = LevelContentLoader.Load().Levels;
+        var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog()).Levels;
         var subLevels = levels.SubLevels.ToDictionary(s => s.Id);
         var previous = -1.0;
         foreach (var setUp in levels.ProceduralLevelSetups.OrderBy(s => s.MinDifficulty))
@@ -70,8 +71,8 @@ public sealed class LevelContentTests
         var levels = JsonNode.Parse(levelsText, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         Break(breakage, chunks, levels);
 
-        var error = Assert.Throws<LevelContentException>(
-            () => LevelContentLoader.Parse(chunks.ToJsonString(), levels.ToJsonString()));
+        var error = Assert.Throws<ContentException>(
+            () => LevelContentLoader.Parse(chunks.ToJsonString(), levels.ToJsonString(), WorldObjects.CreateCatalog()));
 
         Assert.Equal(file, error.File);
         Assert.Equal(entry, error.Entry);
@@ -87,7 +88,7 @@ public sealed class LevelContentTests
         try
         {
             File.WriteAllText(Path.Combine(folder, LevelContentLoader.ChunksFileName), chunksText);
-            var error = Assert.Throws<LevelContentException>(() => LevelContentLoader.Load(folder));
+            var error = Assert.Throws<ContentException>(() => LevelContentLoader.Load(WorldObjects.CreateCatalog(), folder));
             Assert.Equal(Path.Combine(folder, LevelContentLoader.LevelsFileName), error.File);
             Assert.Contains("cannot be read", error.Rule);
         }

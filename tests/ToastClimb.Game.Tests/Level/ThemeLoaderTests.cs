@@ -44,7 +44,7 @@ public sealed class ThemeLoaderTests
     [InlineData("{\"name\": \"T\", \"key\": \"k\", " + Colors + ", \"background\": [\"a\", \"b\"], \"hazards\": [3]}", "theme \"T\" hazards[0]", "must be a picture name")]
     public void A_broken_theme_names_the_file_the_entry_and_the_rule(string json, string entry, string rule)
     {
-        var error = Assert.Throws<InvalidDataException>(() => ThemeLoader.Parse(json, "night.json", Pictures));
+        var error = Assert.Throws<ContentException>(() => ThemeLoader.Parse(json, "night.json", Pictures));
         Assert.StartsWith("night.json: " + entry + ":", error.Message);
         Assert.Contains(rule, error.Message);
     }
@@ -55,13 +55,13 @@ public sealed class ThemeLoaderTests
         var folder = Directory.CreateTempSubdirectory("themes");
         try
         {
-            var error = Assert.Throws<InvalidDataException>(() => ThemeLoader.LoadDirectory(folder.FullName, Pictures));
+            var error = Assert.Throws<ContentException>(() => ThemeLoader.LoadDirectory(folder.FullName, Pictures));
             Assert.Contains("at least one theme file", error.Message);
 
             var theme = "{\"name\": \"%\", \"key\": \"same\", " + Colors + ", \"background\": [\"a\", \"b\"]}";
             File.WriteAllText(Path.Combine(folder.FullName, "a.json"), theme.Replace("%", "First"));
             File.WriteAllText(Path.Combine(folder.FullName, "b.json"), theme.Replace("%", "Second"));
-            error = Assert.Throws<InvalidDataException>(() => ThemeLoader.LoadDirectory(folder.FullName, Pictures));
+            error = Assert.Throws<ContentException>(() => ThemeLoader.LoadDirectory(folder.FullName, Pictures));
             Assert.Equal("b.json: theme \"Second\": key \"same\" must be unique (already used in a.json)", error.Message);
         }
         finally

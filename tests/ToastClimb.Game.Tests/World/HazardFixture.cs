@@ -53,8 +53,9 @@ internal sealed class HazardFixture : IDisposable
 
     public SceneObject Build(string kind, string json = "{}", Vector2 position = default, float rotation = 0f)
     {
-        HazardTemplates.Register();
-        return WorldObjectCatalog.Build(Root.Transform, Placement(kind, json, position, rotation));
+        var catalog = new WorldObjectCatalog();
+        HazardTemplates.Register(catalog);
+        return catalog.Build(Root.Transform, Placement(kind, json, position, rotation));
     }
 
     public void MovePlayer(Vector2 position) => Body.Position = position;

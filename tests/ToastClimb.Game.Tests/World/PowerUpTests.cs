@@ -23,11 +23,17 @@ public sealed class PowerUpTests : IDisposable
         return new WorldObjectPlacement { Kind = kind, Parameters = values };
     }
 
+    private static WorldObjectCatalog PickUps()
+    {
+        var catalog = new WorldObjectCatalog();
+        PickUpTemplates.Register(catalog);
+        return catalog;
+    }
+
     private Bouncer PlaceBouncer(string parameters = "{}")
     {
-        PickUpTemplates.Register();
         var holder = new SceneObject("chunk");
-        var built = WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.BouncerKind, parameters));
+        var built = PickUps().Build(holder.Transform, Placement(PickUpTemplates.BouncerKind, parameters));
         return built.GetComponentInChildren<Bouncer>()!;
     }
 
@@ -135,14 +141,14 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void Shield_launch_and_explosion_pick_ups_act_on_the_toast_and_go()
     {
-        PickUpTemplates.Register();
+        var pickUps = PickUps();
         var holder = new SceneObject("chunk");
-        var first = WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Shield));
+        var first = pickUps.Build(holder.Transform, Placement(PickUpTemplates.Shield));
         fixture.Host.Step(2);
         Assert.True(fixture.Player.shield);
         Assert.True(first.IsDestroyed);
 
-        var second = WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Shield));
+        var second = pickUps.Build(holder.Transform, Placement(PickUpTemplates.Shield));
         fixture.Host.Step(2);
         Assert.True(second.IsDestroyed);
         fixture.Player.RecieveDamage();
@@ -153,13 +159,13 @@ public sealed class PowerUpTests : IDisposable
         hazard.Transform.Position = new Vector3(3f, 4f, 0f);
         var far = new SceneObject("far", holder.Transform).AddComponent<FakeSwitcher>();
         far.Transform.Position = new Vector3(0f, 30f, 0f);
-        WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Explosion));
+        pickUps.Build(holder.Transform, Placement(PickUpTemplates.Explosion));
         fixture.Host.Step(2);
         Assert.Equal(5, fixture.Player.explosions);
         Assert.Equal(1, hazard.Explosions);
         Assert.Equal(0, far.Explosions);
 
-        WorldObjectCatalog.Build(holder.Transform, Placement(PickUpTemplates.Launch));
+        pickUps.Build(holder.Transform, Placement(PickUpTemplates.Launch));
         fixture.Host.Step(2);
         Assert.True(fixture.Player.Launched);
     }

@@ -1,2 +1,2 @@
-// The engine keeps its clock, scenes and input in static façades, so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test host owns its engine loop, so test classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

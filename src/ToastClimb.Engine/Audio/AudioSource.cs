@@ -79,7 +79,7 @@ public sealed class AudioSource : Component
 
     public void UnPause() => Owner?.SetSourcePaused(this, false);
 
-    private AudioSystem OwnerSystem => Owner ??= EngineLoop.Current.GetSystem<AudioSystem>();
+    private AudioSystem OwnerSystem => Owner ??= SceneObject.Loop.GetSystem<AudioSystem>();
 
     protected internal override void OnEnable()
     {

@@ -54,11 +54,11 @@ public abstract class Component
             }
             if (value)
             {
-                EngineLoop.Current.EnableComponent(this);
+                owner.Loop.EnableComponent(this);
             }
             else
             {
-                EngineLoop.Current.DisableComponent(this, stopRoutines: false);
+                owner.Loop.DisableComponent(this, stopRoutines: false);
             }
         }
     }
@@ -112,11 +112,11 @@ public abstract class Component
     }
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now, then resumes it once per frame.</summary>
-    public Routine StartRoutine(System.Collections.IEnumerator routine) => EngineLoop.Current.Routines.Start(this, routine);
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => SceneObject.Loop.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => EngineLoop.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => SceneObject.Loop.Routines.StopAll(this);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
@@ -129,9 +129,15 @@ public abstract class Component
 
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
-    public static void Destroy(SceneObject? target, float delay = 0f) => EngineLoop.Current.Destroy(target, delay);
+    public static void Destroy(SceneObject? target, float delay = 0f) => target?.Loop.Destroy(target, delay);
 
-    public static void Destroy(Component? target) => EngineLoop.Current.Destroy(target);
+    public static void Destroy(Component? target)
+    {
+        if (target is { owner: { } owner })
+        {
+            owner.Loop.Destroy(target);
+        }
+    }
 
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
         SceneObject.Instantiate(original, parent);

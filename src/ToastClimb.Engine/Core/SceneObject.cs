@@ -24,13 +24,14 @@ public sealed class SceneObject
     {
         Name = name;
         activeSelf = active;
+        Loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         Transform.IsAwake = true;
         if (parent is null)
         {
-            EngineLoop.Current.Scenes.ActiveOrDefault.AddRoot(this);
+            Loop.Scenes.ActiveOrDefault.AddRoot(this);
             activeInHierarchy = activeSelf;
         }
         else
@@ -42,6 +43,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>The engine loop this object lives in: the one current when it was made, or its parent's.</summary>
+    public EngineLoop Loop { get; }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -88,11 +92,11 @@ public sealed class SceneObject
         }
         if (nowActive)
         {
-            EngineLoop.Current.ActivateTree(this);
+            Loop.ActivateTree(this);
         }
         else
         {
-            EngineLoop.Current.DeactivateTree(this);
+            Loop.DeactivateTree(this);
         }
     }
 
@@ -111,9 +115,9 @@ public sealed class SceneObject
         }
         component.Attach(this);
         components.Add(component);
-        if (activeInHierarchy && !EngineLoop.Current.LifecycleSuspended)
+        if (activeInHierarchy && !Loop.LifecycleSuspended)
         {
-            EngineLoop.Current.WakeComponent(component);
+            Loop.WakeComponent(component);
         }
         return component;
     }
@@ -230,7 +234,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Keeps the root of this object alive across single-mode scene loads.</summary>
-    public static void DontDestroyOnLoad(SceneObject sceneObject) => EngineLoop.Current.Scenes.MarkSurviving(sceneObject);
+    public static void DontDestroyOnLoad(SceneObject sceneObject) => sceneObject.Loop.Scenes.MarkSurviving(sceneObject);
 
     public override string ToString() => Name;
 }

@@ -152,7 +152,7 @@ public sealed class Transform : Component
         MarkWorldDirty();
         if (newParent is null)
         {
-            EngineLoop.Current.Scenes.ActiveOrDefault.AddRoot(SceneObject);
+            SceneObject.Loop.Scenes.ActiveOrDefault.AddRoot(SceneObject);
         }
         else
         {

@@ -64,8 +64,8 @@ public sealed class Camera : Core.Component
         return new Vector3(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
     }
 
-    protected internal override void OnEnable() => Core.EngineLoop.Current.EnabledCameras.Add(this);
+    protected internal override void OnEnable() => SceneObject.Loop.EnabledCameras.Add(this);
 
-    protected internal override void OnDisable() => Core.EngineLoop.Current.EnabledCameras.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Loop.EnabledCameras.Remove(this);
 
 }

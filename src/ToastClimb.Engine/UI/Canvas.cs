@@ -41,7 +41,7 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<UiSystem>().Register(this);
+    protected internal override void OnEnable() => SceneObject.Loop.GetSystem<UiSystem>().Register(this);
 
-    protected internal override void OnDisable() => EngineLoop.Current.GetSystem<UiSystem>().Unregister(this);
+    protected internal override void OnDisable() => SceneObject.Loop.GetSystem<UiSystem>().Unregister(this);
 }

@@ -25,8 +25,8 @@ public static class GameHost
             Console.Error.WriteLine($"ToastClimb: cannot write to the data folder '{options.DataDirectory}': {exception.Message}");
             return FailureExitCode;
         }
-        // Headless runs print their summary on standard output; the log goes to the file only.
-        Log.EchoToConsole = !options.Headless;
+        // Problems show on standard error in every mode; standard output is left to the headless summary.
+        Log.EchoToConsole = true;
         try
         {
             var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
@@ -49,7 +49,6 @@ public static class GameHost
         }
         catch (Exception exception) when (exception is LevelContentException or InvalidDataException)
         {
-            Console.Error.WriteLine($"ToastClimb: broken content: {exception.Message}");
             Log.Error($"Broken content: {exception.Message}");
             return FailureExitCode;
         }

@@ -12,7 +12,7 @@ public static class Log
     /// <summary>Raised on the calling thread for every line, after it was written to the sinks.</summary>
     public static event Action<string, LogType>? LogMessageReceived;
 
-    /// <summary>Whether lines are also echoed to the console (off in tests).</summary>
+    /// <summary>Whether warnings and errors are also echoed to standard error (off in tests); plain lines stay in the file.</summary>
     public static bool EchoToConsole { get; set; }
 
     public static void Info(string message) => Write(message, LogType.Log);
@@ -31,10 +31,9 @@ public static class Log
                 fileSink.Flush();
             }
         }
-        if (EchoToConsole)
+        if (EchoToConsole && type != LogType.Log)
         {
-            var writer = type == LogType.Log ? Console.Out : Console.Error;
-            writer.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
+            Console.Error.WriteLine($"[{type}] {message}");
         }
         LogMessageReceived?.Invoke(message, type);
     }

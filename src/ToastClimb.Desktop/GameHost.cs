@@ -13,7 +13,10 @@ public static class GameHost
 {
     public const int FailureExitCode = 1;
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options) => Run(options, Console.Out, Console.Error);
+
+    /// <summary>Runs the game; the headless summary goes to <paramref name="output"/>, problems to <paramref name="errors"/>.</summary>
+    public static int Run(GameOptions options, TextWriter output, TextWriter errors)
     {
         // The loop first: the log, the preferences and the screen it is about to be given are its own.
         IClock clock = options.Headless ? new ManualClock() : new SystemClock();
@@ -25,11 +28,11 @@ public static class GameHost
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ToastClimb: cannot write to the data folder '{options.DataDirectory}': {exception.Message}");
+            errors.WriteLine($"ToastClimb: cannot write to the data folder '{options.DataDirectory}': {exception.Message}");
             return FailureExitCode;
         }
-        // Headless runs print their summary on standard output; the log goes to the file only.
-        Log.EchoToConsole = !options.Headless;
+        // Problems show on standard error in every mode; standard output is left to the headless summary.
+        Log.Echo = errors;
         try
         {
             var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
@@ -45,12 +48,11 @@ public static class GameHost
                 DebugKeys = options.DebugKeys,
             });
             return options.Headless
-                ? HeadlessRunner.Run(options, loop, (ManualClock)clock)
+                ? HeadlessRunner.Run(options, loop, (ManualClock)clock, output)
                 : WindowRunner.Run(options, loop);
         }
         catch (ContentException exception)
         {
-            Console.Error.WriteLine($"ToastClimb: broken content: {exception.Message}");
             Log.Error($"Broken content: {exception.Message}");
             return FailureExitCode;
         }
@@ -62,7 +64,7 @@ public static class GameHost
         finally
         {
             Preferences.SaveIfDirty();
-            Log.EchoToConsole = false;
+            Log.Echo = null;
             Log.CloseFileSink();
         }
     }

@@ -14,7 +14,7 @@ public static class HeadlessRunner
 {
     public const double Step = 1.0 / 60.0;
 
-    public static int Run(GameOptions options, EngineLoop loop, ManualClock clock)
+    public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output)
     {
         var frameLimit = FrameLimit(options);
         var stop = false;
@@ -49,11 +49,11 @@ public static class HeadlessRunner
         Log.Info($"headless: {frames} frames, {frames * Step:0.##} s simulated in {wallSeconds:0.###} s");
         if (summary is not null)
         {
-            Console.Out.WriteLine(summary.ToJson(frames, frames * Step, wallSeconds, GC.CollectionCount(0) - gen0Before));
+            output.WriteLine(summary.ToJson(frames, frames * Step, wallSeconds, GC.CollectionCount(0) - gen0Before));
         }
         if (options.ScreenshotPath is not null)
         {
-            Console.Error.WriteLine($"ToastClimb: headless, so nothing is drawn and no screenshot was written to {options.ScreenshotPath}");
+            Log.Warning($"Headless, so nothing is drawn and no screenshot was written to {options.ScreenshotPath}");
         }
         return 0;
     }

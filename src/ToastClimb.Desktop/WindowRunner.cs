@@ -17,7 +17,7 @@ public static class WindowRunner
 {
     public static int Run(GameOptions options, EngineLoop loop)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(loop);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
         if (!Raylib.IsWindowReady())

@@ -36,6 +36,29 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(expected, HeadlessRunner.FrameLimit(new GameOptions { Frames = frames, Seconds = seconds }));
 
     [Fact]
+    public void A_headless_start_prints_nothing_and_keeps_the_save_record_in_the_log()
+    {
+        var (output, error) = RunCapturingConsole(new GameOptions { Headless = true, Frames = 30, Seed = 1, DataDirectory = folder });
+
+        Assert.Equal("", output);
+        Assert.Equal("", error);
+        Assert.Contains("Loaded Save File", File.ReadAllText(Path.Combine(folder, "log.txt")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_damaged_preference_file_is_reported_on_standard_error_and_standard_output_stays_clean()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{ not json");
+
+        var (output, error) = RunCapturingConsole(new GameOptions { Headless = true, Frames = 30, Seed = 1, DataDirectory = folder });
+
+        Assert.Equal("", output);
+        Assert.Contains("[Error] Preferences file", error, StringComparison.Ordinal);
+        Assert.Contains("is damaged", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void DataFolderThatCannotBeCreatedFailsWithAMessage()
     {
         Directory.CreateDirectory(folder);
@@ -45,5 +68,13 @@ public sealed class HeadlessRunTests : IDisposable
         var code = GameHost.Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = Path.Combine(blocker, "inside") });
 
         Assert.Equal(GameHost.FailureExitCode, code);
+    }
+
+    private static (string Output, string Error) RunCapturingConsole(GameOptions options)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, GameHost.Run(options, output, errors));
+        return (output.ToString(), errors.ToString());
     }
 }

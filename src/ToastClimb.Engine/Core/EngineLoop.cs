@@ -100,6 +100,9 @@ public sealed class EngineLoop
         return loop;
     }
 
+    /// <summary>Writes a line to this loop's log from any thread, also one that carries no current loop (a native callback).</summary>
+    public void WriteLog(string message, LogType type) => LogSinks.Write(message, type);
+
     /// <summary>Makes this loop the current one for the calling flow: the façades read it from here on.</summary>
     public void MakeCurrent()
     {

@@ -15,11 +15,11 @@ public static class Log
         remove => Sinks.MessageReceived -= value;
     }
 
-    /// <summary>Whether lines are also echoed to the console (off in tests).</summary>
-    public static bool EchoToConsole
+    /// <summary>Where warnings and errors are also echoed (the host's standard error; none in tests); plain lines stay in the file.</summary>
+    public static TextWriter? Echo
     {
-        get => Sinks.EchoToConsole;
-        set => Sinks.EchoToConsole = value;
+        get => Sinks.Echo;
+        set => Sinks.Echo = value;
     }
 
     public static void Info(string message) => Write(message, LogType.Log);

@@ -8,7 +8,7 @@ internal sealed class LogSinks
 
     public event Action<string, LogType>? MessageReceived;
 
-    public bool EchoToConsole { get; set; }
+    public TextWriter? Echo { get; set; }
 
     public void Write(string message, LogType type)
     {
@@ -20,10 +20,9 @@ internal sealed class LogSinks
                 fileSink.Flush();
             }
         }
-        if (EchoToConsole)
+        if (Echo is { } echo && type != LogType.Log)
         {
-            var writer = type == LogType.Log ? Console.Out : Console.Error;
-            writer.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
+            echo.WriteLine($"[{type}] {message}");
         }
         MessageReceived?.Invoke(message, type);
     }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ToastClimb.Desktop.Audio;
 using ToastClimb.Desktop.Input;
 using ToastClimb.Desktop.Rendering;
 using ToastClimb.Engine.Core;
@@ -44,6 +45,7 @@ public static class WindowRunner
         var exitCode = 0;
         try
         {
+            AlsaLog.Install(loop);
             audio.Open();
             renderer.PrepareSprites(loop.GetSystem<SpriteLibrary>());
             var last = clock.Now;

@@ -8,6 +8,7 @@ namespace ToastClimb.Engine.Animation;
 /// A named animation: curves on properties of the animated object and its descendants, and events at
 /// times. A clip is shared data; the event methods it calls are resolved once per component type.
 /// </summary>
+[SharedBetweenClones]
 public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> tracks = [];

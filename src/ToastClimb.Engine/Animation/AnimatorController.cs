@@ -1,9 +1,12 @@
+using ToastClimb.Engine.Core;
+
 namespace ToastClimb.Engine.Animation;
 
 /// <summary>
 /// The definition an <see cref="Animator"/> plays: states, parameters and transitions. Built once in code
 /// and shared by every animator (and clone) that uses it; all run-time state lives in the animators.
 /// </summary>
+[SharedBetweenClones]
 public sealed class AnimatorController
 {
     private readonly List<AnimatorState> states = [];

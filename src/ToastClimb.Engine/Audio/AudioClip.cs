@@ -1,4 +1,5 @@
 using ToastClimb.Engine.Audio.Synthesis;
+using ToastClimb.Engine.Core;
 
 namespace ToastClimb.Engine.Audio;
 
@@ -6,6 +7,7 @@ namespace ToastClimb.Engine.Audio;
 /// A sound the game can play: a name and a length in seconds. The host owns the samples, usually
 /// rendered once from <see cref="Recipe"/>.
 /// </summary>
+[SharedBetweenClones]
 public sealed class AudioClip
 {
     public AudioClip(string name, float length, SoundRecipe? recipe = null)

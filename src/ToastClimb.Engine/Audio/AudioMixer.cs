@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 
 namespace ToastClimb.Engine.Audio;
@@ -6,6 +7,8 @@ namespace ToastClimb.Engine.Audio;
 /// A tree of groups (a master and buses under it) whose volumes can be exposed as named decibel
 /// parameters, so game code sets "MusicVolume" without holding the group itself.
 /// </summary>
+/// <remarks>One mixer serves the whole game, so clones of a source share it and the volumes set on it.</remarks>
+[SharedBetweenClones]
 public sealed class AudioMixer
 {
     private readonly List<AudioMixerGroup> groups = [];

@@ -1,6 +1,9 @@
+using ToastClimb.Engine.Core;
+
 namespace ToastClimb.Engine.Audio;
 
 /// <summary>A bus of an <see cref="AudioMixer"/>: its own volume in decibels, under an optional parent bus.</summary>
+[SharedBetweenClones]
 public sealed class AudioMixerGroup
 {
     private float volumeDecibels;

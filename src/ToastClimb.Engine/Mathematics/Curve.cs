@@ -1,9 +1,12 @@
+using ToastClimb.Engine.Core;
+
 namespace ToastClimb.Engine.Mathematics;
 
 /// <summary>
 /// A value over time made of keyframes joined by cubic Hermite segments. Before the first key and after
 /// the last the value is held. Evaluation allocates nothing.
 /// </summary>
+[SharedBetweenClones]
 public sealed class Curve
 {
     private readonly Keyframe[] keys;

@@ -1,9 +1,12 @@
+using ToastClimb.Engine.Core;
+
 namespace ToastClimb.Engine.Mathematics;
 
 /// <summary>
 /// Colour over a position in [0, 1]: colour keys and alpha keys blended linearly and held beyond the
 /// end keys. With no colour keys the colour is white, with no alpha keys it is opaque.
 /// </summary>
+[SharedBetweenClones]
 public sealed class Gradient
 {
     private readonly GradientColorKey[] colorKeys;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Rendering.Art;
 
 namespace ToastClimb.Engine.Rendering;
@@ -7,6 +8,7 @@ namespace ToastClimb.Engine.Rendering;
 /// A picture: a name, a size in pixels, pixels per world unit and a pivot. The host owns the pixels,
 /// made once from <see cref="Art"/>.
 /// </summary>
+[SharedBetweenClones]
 public sealed class Sprite(string name, int width, int height, float pixelsPerUnit = 100f, VectorArt? art = null)
 {
     public string Name { get; } = name;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 
@@ -29,6 +30,8 @@ public sealed class Text : Graphic
     private Vector2 fittedRect;
     private int fittedMin;
     private int fittedMax;
+    // The host's measurer, which the fit cache only compares by reference.
+    [SharedBetweenClones]
     private ITextMeasurer? fittedMeasurer;
     private int fittedSize;
 

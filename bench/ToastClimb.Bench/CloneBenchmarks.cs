@@ -23,7 +23,7 @@ public class CloneBenchmarks
     public void SetUp()
     {
         clock = new ManualClock();
-        loop = EngineLoop.Reset(clock);
+        loop = EngineLoop.CreateCurrent(clock);
         template = new SceneObject("template", null, active: false);
         template.AddComponent<SpriteRenderer>().Sprite = new Sprite("bench", 16, 16);
         var holder = template.AddComponent<Holder>();

@@ -29,7 +29,7 @@ internal static partial class Cloner
         }
         // Every copier is built (and every refusal raised) before anything of the copy exists.
         PrepareCopiers(original);
-        var loop = EngineLoop.Current;
+        var loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
         map = new CloneMap(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
         loop.SuspendLifecycle();

@@ -26,7 +26,7 @@ public sealed class GameCommandLineTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--seed", "1.5")]
     [InlineData("--screenshot", "picture.jpg")]
-    public void BadValueGetsOneLineNamingTheOptionAndExitCodeTwo(string option, string value)
+    public void Bad_value_gets_one_line_naming_the_option_and_exit_code_two(string option, string value)
     {
         var (code, options, error) = Parse(option, value);
 
@@ -37,7 +37,7 @@ public sealed class GameCommandLineTests
     }
 
     [Fact]
-    public void UnknownOptionAndDataDirThatIsAFileAreBadUsage()
+    public void Unknown_option_and_data_dir_that_is_a_file_are_bad_usage()
     {
         Assert.Equal(2, Parse("--wobble").Code);
         var file = Path.GetTempFileName();
@@ -54,7 +54,7 @@ public sealed class GameCommandLineTests
     }
 
     [Fact]
-    public void EveryOptionReachesTheGameOptions()
+    public void Every_option_reaches_the_game_options()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tc-options");
         var (code, options, _) = Parse("--frames", "120", "--screenshot", "out/shot.png", "--seed", "-7", "--data-dir", folder,
@@ -73,7 +73,7 @@ public sealed class GameCommandLineTests
     }
 
     [Fact]
-    public void DefaultsAreAPortraitWindowInTheUsersDataFolder()
+    public void Defaults_are_a_portrait_window_in_the_users_data_folder()
     {
         var (code, options, _) = Parse();
 
@@ -87,7 +87,7 @@ public sealed class GameCommandLineTests
     }
 
     [Fact]
-    public void HelpDoesNotStartTheGame()
+    public void Help_does_not_start_the_game()
     {
         var (code, options, _) = Parse("--help");
 

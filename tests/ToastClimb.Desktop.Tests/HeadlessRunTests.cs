@@ -13,7 +13,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunPlaysTheFramesAndWritesItsLogUnderTheDataFolder()
+    public void Headless_run_plays_the_frames_and_writes_its_log_under_the_data_folder()
     {
         var shot = Path.Combine(folder, "shot.png");
         var code = GameHost.Run(new GameOptions { Headless = true, Frames = 90, Seed = 42, DataDirectory = folder, ScreenshotPath = shot });
@@ -32,7 +32,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(null, 2.0, 120L)]
     [InlineData(60, 10.0, 60L)]
     [InlineData(null, 0.01, 1L)]
-    public void FrameLimitIsTheEarlierOfFramesAndSeconds(int? frames, double? seconds, long expected) =>
+    public void Frame_limit_is_the_earlier_of_frames_and_seconds(int? frames, double? seconds, long expected) =>
         Assert.Equal(expected, HeadlessRunner.FrameLimit(new GameOptions { Frames = frames, Seconds = seconds }));
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void DataFolderThatCannotBeCreatedFailsWithAMessage()
+    public void Data_folder_that_cannot_be_created_fails_with_a_message()
     {
         Directory.CreateDirectory(folder);
         var blocker = Path.Combine(folder, "file");

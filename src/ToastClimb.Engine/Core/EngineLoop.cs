@@ -28,6 +28,11 @@ public sealed class EngineLoop
     // Flows with the execution context: a loop made current on a thread is current for the work it starts.
     private static readonly AsyncLocal<EngineLoop?> current = new();
 
+    // The loop whose frame this thread is running. A frame never leaves its thread, so during a frame this
+    // cheaper slot answers for the flow's loop; it is put back when the frame ends.
+    [ThreadStatic]
+    private static EngineLoop? ticking;
+
     private readonly HookList updates = new(UpdateSlot);
     private readonly HookList fixedUpdates = new(FixedSlot);
     private readonly HookList lateUpdates = new(LateSlot);
@@ -52,7 +57,7 @@ public sealed class EngineLoop
     }
 
     /// <summary>The engine loop of the calling flow; one on a manual clock is made for a flow that has none.</summary>
-    public static EngineLoop Current => current.Value ?? CreateCurrent(new ManualClock());
+    public static EngineLoop Current => ticking ?? current.Value ?? CreateCurrent(new ManualClock());
 
     public IClock Clock { get; }
 
@@ -140,11 +145,28 @@ public sealed class EngineLoop
     /// <summary>Advances the world by one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Tick(double unscaledDelta)
     {
+        var outer = ticking;
+        if (outer is null)
+        {
+            MakeCurrent();
+        }
+        ticking = this;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            ticking = outer;
+        }
+    }
+
+    private void RunFrame(double unscaledDelta)
+    {
         if (unscaledDelta < 0)
         {
             unscaledDelta = 0;
         }
-        MakeCurrent();
         IsTicking = true;
         var time = TimeState;
         time.UnscaledDeltaTimeValue = (float)unscaledDelta;

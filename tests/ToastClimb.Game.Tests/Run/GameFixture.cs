@@ -16,8 +16,6 @@ namespace ToastClimb.Game.Tests.Run;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private static readonly Lazy<GameContent> content = new(GameContent.Load);
-
     /// <param name="tutorial">Whether the game may start the full tutorial of a new player.</param>
     /// <param name="screenWidth">Width of the test screen in pixels.</param>
     /// <param name="screenHeight">Height of the test screen in pixels.</param>
@@ -25,6 +23,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null)
     {
         Host = new TestHost(screenWidth, screenHeight);
+        var content = TestContent.InCurrentLoop();
         // A fixed seed, so a play-through does not hang on what earlier tests left in the generator.
         GameRandom.Seed(1);
         Preferences.Store = PreferenceStore.InMemory();
@@ -32,11 +31,11 @@ public sealed class GameFixture : IDisposable
         seed?.Invoke(Preferences.Store);
         GameMain.ResetProcessState();
         GameMain.playedTitleScreenAnimation = true;
-        var managers = SplashSceneBuilder.BuildManagers(content.Value);
+        var managers = SplashSceneBuilder.BuildManagers(content);
         var saveManager = managers.GetComponent<SaveManager>()!;
         saveManager.Initialize();
         saveManager.Load();
-        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content.Value, new GameStartOptions()));
+        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, new GameStartOptions()));
         beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
         Assert.True(Host.StepUntil(() => GameMain.instance is { ready: true }, 120), "the game scene never became ready");

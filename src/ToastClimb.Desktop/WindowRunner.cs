@@ -32,7 +32,8 @@ public static class WindowRunner
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
         var text = new RaylibText();
-        var renderer = new RaylibRenderer(text, TextureScale());
+        var textures = new SpriteTextures(new RaylibTextureUploader(), WindowTextureScale());
+        var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();
         var bot = options.Autoplay ? new AutoplayBot() : null;
         loop.GetSystem<UiSystem>().TextMeasurer = text;
@@ -40,6 +41,7 @@ public static class WindowRunner
         var world = new DrawList();
         var screen = new DrawList();
         var render = loop.GetSystem<RenderSystem>();
+        var library = loop.GetSystem<SpriteLibrary>();
         var clock = loop.Clock;
         var frameLimit = options.Frames ?? long.MaxValue;
         var exitCode = 0;
@@ -47,7 +49,7 @@ public static class WindowRunner
         {
             AlsaLog.Install(loop);
             audio.Open();
-            renderer.PrepareSprites(loop.GetSystem<SpriteLibrary>());
+            textures.Prepare(library);
             var last = clock.Now;
             long frames = 0;
             var captured = false;
@@ -78,6 +80,13 @@ public static class WindowRunner
                 bot?.Drive();
                 loop.Tick(delta);
                 audio.Update();
+                // The frame boundary: pictures a scene load registered get their textures before they can show.
+                textures.Prepare(library);
+                if (!Raylib.IsWindowMinimized())
+                {
+                    textures.RequestScale(WindowTextureScale());
+                }
+                textures.Update();
 
                 frames++;
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
@@ -96,7 +105,7 @@ public static class WindowRunner
         finally
         {
             audio.Dispose();
-            renderer.Dispose();
+            textures.Dispose();
             text.Dispose();
             Raylib.CloseWindow();
         }
@@ -121,11 +130,13 @@ public static class WindowRunner
         Raylib.EndDrawing();
     }
 
-    /// <summary>Sprites are drawn near their pixel size in a default window; a big monitor gets sharper textures.</summary>
-    private static float TextureScale()
+    /// <summary>The texture scale for the pixels the window shows now, on a high-density display too.</summary>
+    private static float WindowTextureScale()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
-        return monitorHeight > 1500 ? 2f : 1f;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var dpi = Raylib.GetWindowScaleDPI();
+        var rendered = height > 0 ? Raylib.GetRenderHeight() / (float)height : 1f;
+        return TextureScale.For(width, height, MathF.Max(MathF.Max(dpi.X, dpi.Y), rendered));
     }
 }

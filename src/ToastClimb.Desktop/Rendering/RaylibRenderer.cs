@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 using EngineColor = ToastClimb.Engine.Mathematics.Color;
@@ -9,47 +8,24 @@ using Rect = ToastClimb.Engine.Mathematics.Rect;
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's draw lists with raylib. Sprites are rasterized from their vector art and
-/// uploaded once; everything is blended with premultiplied alpha (textures, tints and the font atlas
-/// alike), so soft edges never grow dark fringes. World commands go through the main camera; screen
+/// Draws the engine's draw lists with raylib, sprites with the textures <see cref="SpriteTextures"/> made
+/// of their vector art. Everything is blended with premultiplied alpha (textures, tints and the font
+/// atlas alike), so soft edges never grow dark fringes. World commands go through the main camera; screen
 /// commands are already in pixels, y up from the bottom-left.
 /// </summary>
-public sealed class RaylibRenderer : IDisposable
+public sealed class RaylibRenderer
 {
     private readonly RaylibText text;
-    private readonly List<Sprite> uploaded = [];
-    private readonly float textureScale;
+    private readonly SpriteTextures textures;
     private int screenWidth;
     private int screenHeight;
     private Rect activeClip;
     private bool clipping;
 
-    /// <param name="textureScale">Rasterize sprites at this multiple of their pixel size (more on big screens).</param>
-    public RaylibRenderer(RaylibText text, float textureScale = 1f)
+    public RaylibRenderer(RaylibText text, SpriteTextures textures)
     {
         this.text = text;
-        this.textureScale = Math.Clamp(textureScale, 0.25f, 4f);
-    }
-
-    /// <summary>Rasterizes every sprite of the library not yet uploaded, in parallel, then uploads them.</summary>
-    public void PrepareSprites(SpriteLibrary library)
-    {
-        var pending = new List<Sprite>();
-        for (var i = 0; i < library.Count; i++)
-        {
-            var sprite = library.Sprites[i];
-            if (sprite.HostTexture is null && sprite.Art is not null)
-            {
-                pending.Add(sprite);
-            }
-        }
-        var pixels = new byte[pending.Count][];
-        Parallel.For(0, pending.Count, i => pixels[i] = Rasterize(pending[i]));
-        for (var i = 0; i < pending.Count; i++)
-        {
-            Upload(pending[i], pixels[i]);
-        }
-        Log.Info($"render: prepared {pending.Count} sprites");
+        this.textures = textures;
     }
 
     /// <summary>Clears with the camera's background, draws the world then the screen list.</summary>
@@ -76,19 +52,6 @@ public sealed class RaylibRenderer : IDisposable
         }
         SetClip(default, false);
         Raylib.EndBlendMode();
-    }
-
-    public void Dispose()
-    {
-        for (var i = 0; i < uploaded.Count; i++)
-        {
-            if (uploaded[i].HostTexture is RaylibTexture texture)
-            {
-                Raylib.UnloadTexture(texture.Texture);
-            }
-            uploaded[i].HostTexture = null;
-        }
-        uploaded.Clear();
     }
 
     private void DrawWorld(in DrawCommand command, in View view)
@@ -152,7 +115,7 @@ public sealed class RaylibRenderer : IDisposable
         var pivotX = flipX ? 1f - pivot.X : pivot.X;
         var pivotY = flipY ? 1f - pivot.Y : pivot.Y;
         var origin = new Vector2(pivotX * size.X, (1f - pivotY) * size.Y);
-        var texture = TextureOf(sprite);
+        var texture = textures.Of(sprite);
         if (texture is null)
         {
             // No art to show: a tinted box of the sprite's size keeps the object visible.
@@ -187,54 +150,6 @@ public sealed class RaylibRenderer : IDisposable
         // Round caps; joins of a trail's segments look continuous because each end is a disc.
         Raylib.DrawCircleV(from, thickness * 0.5f, tint);
         Raylib.DrawCircleV(to, thickness * 0.5f, tint);
-    }
-
-    private Texture2D? TextureOf(Sprite sprite)
-    {
-        if (sprite.HostTexture is RaylibTexture existing)
-        {
-            return existing.Texture;
-        }
-        if (sprite.Art is null)
-        {
-            return null;
-        }
-        // Made after start-up (not in the library): rasterize once now rather than never.
-        Upload(sprite, Rasterize(sprite));
-        return ((RaylibTexture)sprite.HostTexture!).Texture;
-    }
-
-    private byte[] Rasterize(Sprite sprite)
-    {
-        var (width, height) = TextureSize(sprite);
-        return ArtRasterizer.Rasterize(sprite.Art!, width, height);
-    }
-
-    private (int Width, int Height) TextureSize(Sprite sprite) =>
-        (Math.Max(1, (int)MathF.Round(sprite.Width * textureScale)), Math.Max(1, (int)MathF.Round(sprite.Height * textureScale)));
-
-    private unsafe void Upload(Sprite sprite, byte[] pixels)
-    {
-        var (width, height) = TextureSize(sprite);
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        // Mipmaps keep small on-screen copies of big sprites smooth instead of sparkly.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        sprite.HostTexture = new RaylibTexture(texture);
-        uploaded.Add(sprite);
     }
 
     private void ApplyClip(Rect clip, in View view, bool world)

@@ -2,7 +2,7 @@ using ToastClimb.Game.Level;
 
 namespace ToastClimb.Game.Content;
 
-/// <summary>What <see cref="BackdropBuilder.Build(Engine.Core.Transform)"/> made, for the scene builder to wire.</summary>
+/// <summary>What <see cref="BackdropBuilder.Build"/> made, for the scene builder to wire.</summary>
 public sealed class Backdrop(ThemeManager themeManager, BackgroundManager backgroundManager, BackgroundObjectsSpawner spawner)
 {
     public ThemeManager ThemeManager { get; } = themeManager;

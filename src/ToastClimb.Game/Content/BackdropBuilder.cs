@@ -33,10 +33,7 @@ public static class BackdropBuilder
     private const int CounterOrder = 30;
     private const int GlowOrder = 40;
 
-    /// <summary>Builds the backdrop with the themes shipped in content; a broken theme file stops start-up.</summary>
-    public static Backdrop Build(Transform gameMainTransform) =>
-        Build(gameMainTransform, ThemeLoader.LoadDefault(BackdropArt.ThemePicture));
-
+    /// <summary>Builds the backdrop for the loaded <paramref name="themes"/>, whose pictures the content painted.</summary>
     public static Backdrop Build(Transform gameMainTransform, Theme[] themes)
     {
         if (themes.Length == 0)
@@ -52,35 +49,26 @@ public static class BackdropBuilder
         themeManager.defaultTheme = theme;
         themeManager.levelsPerTheme = LevelsPerTheme;
         themeObject.SetActive(true);
-        // Every theme's pictures are made now, so a change of look mid-climb creates nothing.
-        for (var i = 0; i < themes.Length; i++)
-        {
-            Style.WallPlate(themes[i]);
-            Style.BottomGlow(themes[i]);
-            Style.CounterGlow(themes[i]);
-        }
+        var style = new KitchenStyle(themes);
 
         var managerObject = new SceneObject(BackgroundManagerName, gameMainTransform, active: false);
         var manager = managerObject.AddComponent<BackgroundManager>();
         manager.themeManager = themeManager;
         manager.background01Speed = FurnitureSpeed;
         manager.background02Speed = WallSpeed;
-        manager.style = Style;
+        manager.style = style;
 
         var templates = new SceneObject("Templates", managerObject.Transform, active: false);
         manager.background01 = Picture(templates.Transform, "Furniture", theme.background[0], FurnitureOrder).SceneObject;
         manager.background02 = Picture(templates.Transform, "WallTile", theme.background[BackgroundManager.ThemeTileIndex], WallOrder);
-        manager.background03 = Picture(managerObject.Transform, "WallPlate", BackdropArt.WallPlate(theme), PlateOrder).Transform;
-        manager.backgroundGradient = Picture(managerObject.Transform, "BottomGlow", BackdropArt.BottomGlow(theme), GlowOrder);
-        manager.backgroundGradient02 = Picture(managerObject.Transform, "CounterGlow", BackdropArt.CounterGlow(theme), CounterOrder);
+        manager.background03 = Picture(managerObject.Transform, "WallPlate", style.WallPlate(theme), PlateOrder).Transform;
+        manager.backgroundGradient = Picture(managerObject.Transform, "BottomGlow", style.BottomGlow(theme), GlowOrder);
+        manager.backgroundGradient02 = Picture(managerObject.Transform, "CounterGlow", style.CounterGlow(theme), CounterOrder);
 
         var spawner = BuildScenery(managerObject.Transform, theme);
         manager.scenery = spawner;
         return new Backdrop(themeManager, manager, spawner);
     }
-
-    /// <summary>The kitchen's own pictures for the plate, glows and scenery shade.</summary>
-    public static readonly IBackdropStyle Style = new KitchenStyle();
 
     private static Theme DefaultTheme(Theme[] themes)
     {
@@ -105,11 +93,11 @@ public static class BackdropBuilder
         var tint = BackdropArt.SceneryTint(theme);
         spawner.objects =
         [
-            Scenery(holder.Transform, "Plant", BackdropArt.Plant(theme), tint, new Vector2(2.45f, 0f), 0f),
-            Scenery(holder.Transform, "Clock", BackdropArt.Clock(theme), tint, new Vector2(2.5f, 0.2f), 0f),
-            Scenery(holder.Transform, "HangingPans", BackdropArt.HangingPans(theme), tint, new Vector2(2.35f, 0f), -4f),
-            Scenery(holder.Transform, "Jars", BackdropArt.Jars(theme), tint, new Vector2(2.3f, 0f), 0f),
-            Scenery(holder.Transform, "CatCalendar", BackdropArt.CatCalendar(theme), tint, new Vector2(2.55f, 0.1f), 3f),
+            Scenery(holder.Transform, "Plant", ArtKit.Picture(BackdropArt.Plant), tint, new Vector2(2.45f, 0f), 0f),
+            Scenery(holder.Transform, "Clock", ArtKit.Picture(BackdropArt.Clock), tint, new Vector2(2.5f, 0.2f), 0f),
+            Scenery(holder.Transform, "HangingPans", ArtKit.Picture(BackdropArt.HangingPans), tint, new Vector2(2.35f, 0f), -4f),
+            Scenery(holder.Transform, "Jars", ArtKit.Picture(BackdropArt.Jars), tint, new Vector2(2.3f, 0f), 0f),
+            Scenery(holder.Transform, "CatCalendar", ArtKit.Picture(BackdropArt.CatCalendar), tint, new Vector2(2.55f, 0.1f), 3f),
         ];
         return spawner;
     }
@@ -139,16 +127,33 @@ public static class BackdropBuilder
         return renderer;
     }
 
+    /// <summary>The kitchen's own pictures for the plate, glows and scenery shade, looked up once for every theme.</summary>
     private sealed class KitchenStyle : IBackdropStyle
     {
-        public Sprite WallPlate(Theme theme) => BackdropArt.WallPlate(theme);
+        private readonly Dictionary<Theme, (Sprite Plate, Sprite Glow, Sprite Counter)> pictures = [];
 
-        public Sprite BottomGlow(Theme theme) => BackdropArt.BottomGlow(theme);
+        public KitchenStyle(Theme[] themes)
+        {
+            for (var i = 0; i < themes.Length; i++)
+            {
+                pictures[themes[i]] = Look(themes[i]);
+            }
+        }
 
-        public Sprite CounterGlow(Theme theme) => BackdropArt.CounterGlow(theme);
+        public Sprite WallPlate(Theme theme) => PicturesOf(theme).Plate;
+
+        public Sprite BottomGlow(Theme theme) => PicturesOf(theme).Glow;
+
+        public Sprite CounterGlow(Theme theme) => PicturesOf(theme).Counter;
 
         public Color SceneryTint(Theme theme) => BackdropArt.SceneryTint(theme);
 
         public Color ClearColor(Theme theme) => theme.Color(ThemeColor.Wall, GameSceneBuilder.KitchenWall);
+
+        private (Sprite Plate, Sprite Glow, Sprite Counter) PicturesOf(Theme theme) =>
+            pictures.TryGetValue(theme, out var found) ? found : Look(theme);
+
+        private static (Sprite Plate, Sprite Glow, Sprite Counter) Look(Theme theme) =>
+            (ArtKit.Picture(BackdropArt.WallPlateName(theme)), ArtKit.Picture(BackdropArt.BottomGlowName(theme)), ArtKit.Picture(BackdropArt.CounterGlowName(theme)));
     }
 }

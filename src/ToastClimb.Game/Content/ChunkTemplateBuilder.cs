@@ -178,7 +178,7 @@ public static class ChunkTemplateBuilder
     /// </summary>
     private static void AddGraphics(Transform partObject, PartDescription part)
     {
-        var sprite = ChunkArt.Get(part.Art);
+        var sprite = ArtKit.Picture(part.Art);
         var size = sprite.WorldSize;
         var pictureAspect = size.X / size.Y;
         var boxAspect = part.Width / part.Height;

@@ -112,7 +112,7 @@ public static class EffectTemplates
 
         var wash = new SceneObject("Background", root.Transform);
         var washRenderer = wash.AddComponent<SpriteRenderer>();
-        washRenderer.Sprite = EffectArt.FeverBackdrop;
+        washRenderer.Sprite = ArtKit.Picture(EffectArt.FeverBackdrop);
         washRenderer.Color = Peach.WithAlpha(0f);
         washRenderer.SortingLayer = SortingLayer.Background;
         washRenderer.SortingOrder = 50;
@@ -125,7 +125,7 @@ public static class EffectTemplates
         var speedLines = lines.AddComponent<ParticleSystem>();
         speedLines.SortingLayer = SortingLayer.Background;
         speedLines.SortingOrder = 51;
-        speedLines.Sprite = EffectArt.Streak;
+        speedLines.Sprite = ArtKit.Picture(EffectArt.Streak);
         speedLines.StartColor = Cream.WithAlpha(0.6f);
         speedLines.SimulationSpace = SimulationSpace.Local;
         speedLines.PlayOnAwake = false;
@@ -144,7 +144,7 @@ public static class EffectTemplates
         var flames = toast.AddComponent<ParticleSystem>();
         flames.SortingLayer = SortingLayer.Player;
         flames.SortingOrder = -1;
-        flames.Sprite = EffectArt.Flame;
+        flames.Sprite = ArtKit.Picture(EffectArt.Flame);
         flames.StartColor = Butter;
         flames.PlayOnAwake = false;
         flames.MaxParticles = 64;
@@ -207,7 +207,7 @@ public static class EffectTemplates
         var root = new SceneObject("ShieldVFX", parent);
         var bubble = new SceneObject("Bubble", root.Transform);
         var renderer = bubble.AddComponent<SpriteRenderer>();
-        renderer.Sprite = EffectArt.Bubble;
+        renderer.Sprite = ArtKit.Picture(EffectArt.Bubble);
         renderer.Color = Color.FromHex("#fff6e0").WithAlpha(0.55f);
         renderer.SortingLayer = SortingLayer.Player;
         renderer.SortingOrder = 10;
@@ -219,7 +219,7 @@ public static class EffectTemplates
         var glints = bubble.AddComponent<ParticleSystem>();
         glints.SortingLayer = SortingLayer.Player;
         glints.SortingOrder = 11;
-        glints.Sprite = EffectArt.Star;
+        glints.Sprite = ArtKit.Picture(EffectArt.Star);
         glints.StartColor = Cream;
         glints.SimulationSpace = SimulationSpace.Local;
         glints.MaxParticles = 8;
@@ -238,7 +238,7 @@ public static class EffectTemplates
         SparkleRing(root.Transform, "SparkleRing", 18, 3f, 0.7f, 0.3f);
         var rising = new SceneObject("Rising", root.Transform).AddComponent<ParticleSystem>();
         rising.SortingLayer = SortingLayer.Effects;
-        rising.Sprite = EffectArt.Dot;
+        rising.Sprite = ArtKit.Picture(EffectArt.Dot);
         rising.StartColor = Butter;
         rising.Looping = false;
         rising.Duration = 0.6f;
@@ -304,11 +304,11 @@ public static class EffectTemplates
     }
 
     /// <summary>A one-shot burst that plays as soon as its object is shown.</summary>
-    private static ParticleSystem Burst(Transform parent, string name, Sprite sprite, Color colour, int count)
+    private static ParticleSystem Burst(Transform parent, string name, string picture, Color colour, int count)
     {
         var system = new SceneObject(name, parent).AddComponent<ParticleSystem>();
         system.SortingLayer = SortingLayer.Effects;
-        system.Sprite = sprite;
+        system.Sprite = ArtKit.Picture(picture);
         system.StartColor = colour;
         system.Looping = false;
         system.Duration = 0.1f;

@@ -1,3 +1,5 @@
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Rendering;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Level;
@@ -5,7 +7,7 @@ using ToastClimb.Game.Level.Data;
 
 namespace ToastClimb.Game.Content;
 
-/// <summary>Every authored data file, loaded and checked once at start.</summary>
+/// <summary>Every authored data file, loaded and checked once at start, and every picture painted from them.</summary>
 public sealed class GameContent
 {
     public required Skin[] Skins { get; init; }
@@ -16,17 +18,22 @@ public sealed class GameContent
 
     public required Theme[] Themes { get; init; }
 
-    /// <summary>Loads the files shipped next to the game; a broken file throws a <see cref="ContentException"/>.</summary>
+    public required ArtCatalogue Art { get; init; }
+
+    /// <summary>
+    /// Loads the files shipped next to the game and registers every picture in the current loop's sprite
+    /// library, so the host makes all textures before play; a broken file throws a <see cref="ContentException"/>.
+    /// </summary>
     public static GameContent Load()
     {
+        var art = ArtCatalogue.PaintFixed();
         var skins = SkinCatalogueLoader.LoadDefault();
-        SkinArt.BuildAll(skins);
-        return new GameContent
-        {
-            Skins = skins,
-            Achievements = AchievementDataLoader.LoadDefault(),
-            Levels = LevelContentLoader.Load(WorldObjects.CreateCatalog()),
-            Themes = ThemeLoader.LoadDefault(BackdropArt.ThemePicture),
-        };
+        art.PaintSkins(skins);
+        var achievements = AchievementDataLoader.LoadDefault();
+        var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog());
+        var themes = ThemeLoader.LoadDefault(art.ThemePicture);
+        art.PaintThemes(themes);
+        art.RegisterIn(EngineLoop.Current.GetSystem<SpriteLibrary>());
+        return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art };
     }
 }

@@ -82,7 +82,7 @@ public static class GameSceneBuilder
         iconRect.AnchoredPosition = new Vector2(-215f, -66f);
         iconRect.SizeDelta = new Vector2(86f, 68f);
         var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = PickUpArt.ButterPat;
+        iconImage.Sprite = ArtKit.Picture(PickUpArt.ButterPat);
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         hud.hintLabel = AddHudText(canvasObject.Transform, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 260f), 60, TextAlignment.Center);
@@ -127,7 +127,7 @@ public static class GameSceneBuilder
         var rect = finger.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(120f, 120f);
         var image = finger.AddComponent<Image>();
-        image.Sprite = GameArt.FingerMarker;
+        image.Sprite = ArtKit.Picture(GameArt.FingerMarker);
         image.RaycastTarget = false;
         image.Color = Color.Transparent;
 
@@ -155,7 +155,7 @@ public static class GameSceneBuilder
         dimmer.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
         dimmer.Transform.LocalScale = new Vector3(40f, 60f, 1f);
         var dimmerRenderer = dimmer.AddComponent<SpriteRenderer>();
-        dimmerRenderer.Sprite = GameArt.Blackout;
+        dimmerRenderer.Sprite = ArtKit.Picture(GameArt.Blackout);
         dimmerRenderer.Color = new Color(0.08f, 0.04f, 0.02f, 0f);
         dimmerRenderer.SortingLayer = SortingLayer.Overlay;
         var fader = root.AddComponent<FadeSprite>();

@@ -58,7 +58,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildHazardBlock(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var root = new SceneObject("hazardBlock", parent, active: false);
         MakeBlock(root, HazardArt.HotPan, placement.GetFloat("width", 1f), placement.GetFloat("height", 1f));
         root.SetActive(true);
@@ -67,7 +66,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildFlame(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var length = MathF.Max(0.2f, placement.GetFloat("length", 2f));
         var root = new SceneObject("flame", parent, active: false);
         var flame = root.AddComponent<FlameBurst>();
@@ -90,7 +88,7 @@ public static class HazardTemplates
         charging.ShapeRadius = 0.25f;
         charging.ColorOverLifetimeStart = flameBlue;
         charging.ColorOverLifetimeEnd = flameBlue with { A = 0f };
-        charging.Sprite = HazardArt.Spark;
+        charging.Sprite = ArtKit.Picture(HazardArt.Spark);
         charging.SortingLayer = SortingLayer.Effects;
         flame.particleSystemCast = charging;
 
@@ -120,7 +118,7 @@ public static class HazardTemplates
         sparks.ColorOverLifetimeStart = ember;
         sparks.ColorOverLifetimeEnd = ember with { A = 0f };
         sparks.SizeOverLifetimeEnd = 0.3f;
-        sparks.Sprite = HazardArt.Spark;
+        sparks.Sprite = ArtKit.Picture(HazardArt.Spark);
         sparks.SortingLayer = SortingLayer.Effects;
         burst.AddComponent<DestroyController>().maxTimeAlive = 1f;
         flame.particleSystemBurst = burst;
@@ -141,7 +139,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildSwitcher(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var width = placement.GetFloat("width", 1.6f);
         var height = placement.GetFloat("height", 0.35f);
         var root = new SceneObject("switcher", parent, active: false);
@@ -168,7 +165,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildSpinner(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var count = Math.Clamp(placement.GetInt("count", 2), 1, 12);
         var length = MathF.Max(1f, placement.GetFloat("length", 3f));
         var root = new SceneObject("spinner", parent, active: false);
@@ -200,7 +196,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildOrbit(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var count = Math.Clamp(placement.GetInt("count", 2), 1, 12);
         var radius = placement.GetFloat("radius", 1.5f);
         var speed = placement.GetFloat("speed", 90f);
@@ -223,7 +218,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildMover(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var points = placement.GetPoints("points");
         var from = points.Count > 0 ? points[0] : Vector2.Zero;
         var to = points.Count > 1 ? points[1] : from + new Vector2(2f, 0f);
@@ -243,7 +237,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildCannon(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var root = new SceneObject("cannon", parent, active: false);
         var cannon = root.AddComponent<Cannon>();
         cannon.range = placement.GetFloat("range", 8f);
@@ -268,7 +261,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildEnemySpawner(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var points = placement.GetPoints("points");
         if (points.Count == 0)
         {
@@ -290,7 +282,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildFireBallSpawner(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var root = new SceneObject("fireballSpawner", parent, active: false);
         var spawner = root.AddComponent<FireBallSpawner>();
         spawner.wait = placement.GetFloat("wait", 0f);
@@ -311,7 +302,6 @@ public static class HazardTemplates
 
     public static SceneObject BuildExplosion(Transform parent, WorldObjectPlacement placement)
     {
-        UseArt();
         var root = new SceneObject("explosion", parent, active: false);
         root.AddComponent<explosion>();
         // The blast needs a moving body of its own to meet hazards that have none.
@@ -329,7 +319,7 @@ public static class HazardTemplates
         puff.SizeOverLifetimeEnd = 1.8f;
         puff.ColorOverLifetimeStart = new Color(1f, 0.85f, 0.4f, 1f);
         puff.ColorOverLifetimeEnd = smoke with { A = 0f };
-        puff.Sprite = HazardArt.Puff;
+        puff.Sprite = ArtKit.Picture(HazardArt.Puff);
         puff.SortingLayer = SortingLayer.Effects;
         root.SetActive(true);
         return root;
@@ -338,7 +328,6 @@ public static class HazardTemplates
     /// <summary>A straight-flying cannon shot, kept as an inactive template under <paramref name="parent"/>.</summary>
     public static SceneObject MakeBullet(Transform parent, float speed)
     {
-        UseArt();
         var shot = new SceneObject("Bullet", parent, active: false);
         var body = MakeKinematicBody(shot);
         var bullet = shot.AddComponent<Bullet>();
@@ -353,7 +342,6 @@ public static class HazardTemplates
     /// <summary>A homing pepper, kept as an inactive template under <paramref name="parent"/>.</summary>
     public static SceneObject MakeEnemy(Transform parent, float speed, float turningSpeed)
     {
-        UseArt();
         var pest = new SceneObject("Pepper", parent, active: false);
         var body = MakeKinematicBody(pest);
         var enemy = pest.AddComponent<Enemy>();
@@ -366,17 +354,14 @@ public static class HazardTemplates
         return pest;
     }
 
-    // Every copy shares the pictures; the library lets the host make their textures before play.
-    private static void UseArt() => HazardArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
-
-    private static void MakeBlock(SceneObject target, Sprite sprite, float width, float height)
+    private static void MakeBlock(SceneObject target, string picture, float width, float height)
     {
         target.Transform.LocalScale = new Vector3(width, height, 1f);
         target.AddComponent<Hazard>();
         var collider = target.AddComponent<BoxCollider2D>();
         collider.IsTrigger = true;
         collider.Size = new Vector2(0.9f, 0.9f);
-        AddSprite(target, sprite, 1);
+        AddSprite(target, picture, 1);
     }
 
     /// <summary>Body, trigger, glowing picture and trail of a fireball; the caller adds its hazard part.</summary>
@@ -411,10 +396,10 @@ public static class HazardTemplates
         collider.Radius = radius;
     }
 
-    private static SpriteRenderer AddSprite(SceneObject target, Sprite sprite, int order)
+    private static SpriteRenderer AddSprite(SceneObject target, string picture, int order)
     {
         var renderer = target.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
+        renderer.Sprite = ArtKit.Picture(picture);
         renderer.SortingLayer = SortingLayer.Default;
         renderer.SortingOrder = order;
         return renderer;

@@ -51,8 +51,6 @@ public static class PickUpTemplates
 
     public static void Register(WorldObjectCatalog catalog)
     {
-        // Every copy shares the pictures; the library lets the host make their textures before play.
-        PickUpArt.RegisterAll(EngineLoop.Current.GetSystem<SpriteLibrary>());
         catalog.Register(Butter, static (parent, _) => BuildButter(parent));
         catalog.Register(ButterPack, static (parent, placement) => BuildButterPack(parent, Math.Clamp(placement.GetInt("pieces", 5), 1, MaxPackPieces)));
         catalog.Register(Fever, static (parent, _) => BuildLaunchBox(parent));
@@ -210,13 +208,13 @@ public static class PickUpTemplates
         return root;
     }
 
-    private static T BuildSimple<T>(Transform? parent, string name, Sprite sprite) where T : Component, new()
+    private static T BuildSimple<T>(Transform? parent, string name, string picture) where T : Component, new()
     {
         var root = new SceneObject(name, parent, active: false);
         var trigger = root.AddComponent<CircleCollider2D>();
         trigger.Radius = 0.4f;
         trigger.IsTrigger = true;
-        AddSprite(new SceneObject("graphic", root.Transform), sprite, 5);
+        AddSprite(new SceneObject("graphic", root.Transform), picture, 5);
         var component = root.AddComponent<T>();
         root.SetActive(true);
         return component;
@@ -233,10 +231,11 @@ public static class PickUpTemplates
         return direction.LengthSquared() > 0f && float.IsFinite(direction.X) && float.IsFinite(direction.Y) ? direction : null;
     }
 
-    private static SpriteRenderer AddSprite(SceneObject target, Sprite? sprite, int order)
+    /// <summary>A renderer showing <paramref name="picture"/>, or nothing yet when the toast's skin fills it in later.</summary>
+    private static SpriteRenderer AddSprite(SceneObject target, string? picture, int order)
     {
         var renderer = target.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
+        renderer.Sprite = picture is null ? null : ArtKit.Picture(picture);
         renderer.SortingLayer = SortingLayer.Default;
         renderer.SortingOrder = order;
         return renderer;
@@ -244,7 +243,7 @@ public static class PickUpTemplates
 
     private static void SetUpSparkle(ParticleSystem particles, bool looping, int burst, float rate, float speed, float size, float lifetime, Color color)
     {
-        particles.Sprite = PickUpArt.Sparkle;
+        particles.Sprite = ArtKit.Picture(PickUpArt.Sparkle);
         particles.Looping = looping;
         particles.Duration = looping ? 1f : lifetime;
         particles.BurstCount = burst;

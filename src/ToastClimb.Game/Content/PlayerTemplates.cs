@@ -64,10 +64,10 @@ public static class PlayerTemplates
         var toast = AddRenderer(toastRoot, "toast", ToastOrder);
         var skinFront = AddRenderer(toastRoot, "skinFront", ToastOrder + 1);
         var face = AddRenderer(toastRoot, "face", ToastOrder + 2);
-        face.Sprite = GameArt.ToastFace;
+        face.Sprite = ArtKit.Picture(GameArt.ToastFace);
         face.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
         var burnt = AddRenderer(toastRoot, "burnt", ToastOrder + 3);
-        burnt.Sprite = GameArt.ToastBurnt;
+        burnt.Sprite = ArtKit.Picture(GameArt.ToastBurnt);
         burnt.Color = Color.Transparent;
         var deadPivot = new SceneObject("deadVfxPivot", graphics.Transform);
 
@@ -88,7 +88,7 @@ public static class PlayerTemplates
         jumpPoint.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         var shieldObject = new SceneObject("shield", pivot.Transform, active: false);
         var shieldRenderer = shieldObject.AddComponent<SpriteRenderer>();
-        shieldRenderer.Sprite = GameArt.ShieldBubble;
+        shieldRenderer.Sprite = ArtKit.Picture(GameArt.ShieldBubble);
         shieldRenderer.SortingLayer = SortingLayer.Player;
         shieldRenderer.SortingOrder = 20;
         shieldRenderer.Color = new Color(1f, 1f, 1f, 0.85f);

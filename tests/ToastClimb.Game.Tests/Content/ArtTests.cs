@@ -2,10 +2,15 @@ using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Hosting;
 using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Level;
 using ToastClimb.Game.Tests.Level;
+using ToastClimb.Game.Tests.Run;
 
 namespace ToastClimb.Game.Tests.Content;
 
@@ -14,8 +19,9 @@ public sealed class ArtTests
     [Fact]
     public void Every_catalogue_skin_gets_its_own_pictures_that_line_up_with_the_toast()
     {
-        var skins = SkinCatalogueLoader.LoadDefault();
-        SkinArt.BuildAll(skins);
+        using var host = new TestHost();
+        var skins = TestContent.InCurrentLoop().Skins;
+        var burnt = ArtKit.Picture(GameArt.ToastBurnt);
         var names = new HashSet<string>();
         foreach (var skin in skins)
         {
@@ -24,11 +30,10 @@ public sealed class ArtTests
             foreach (var sprite in sprites)
             {
                 Assert.NotNull(sprite);
-                Assert.True(sprite.Art is { Shapes.Count: > 0 }, $"{skin.Name}: {sprite.Name} has no picture");
                 Assert.True(names.Add(sprite.Name), $"{sprite.Name} is shared between skins");
             }
             // The burnt overlay fades in over the slice, so both share canvas and pivot.
-            Assert.Equal((GameArt.ToastBurnt.Width, GameArt.ToastBurnt.Height, GameArt.ToastBurnt.Pivot), (skin.Toast!.Width, skin.Toast.Height, skin.Toast.Pivot));
+            Assert.Equal((burnt.Width, burnt.Height, burnt.Pivot), (skin.Toast!.Width, skin.Toast.Height, skin.Toast.Pivot));
             Assert.Equal(skin.ToasterFront!.Pivot, skin.ToasterBack!.Pivot);
         }
         // The slot's lip sits 0.2 under the toast's centre, so the lower third of the slice stands in it.
@@ -39,14 +44,53 @@ public sealed class ArtTests
     }
 
     [Fact]
-    public void Shared_and_kitchen_pictures_all_have_art()
+    public void Every_painted_picture_has_art_of_its_own_shape_and_reaches_the_library()
     {
-        Sprite[] shared = [GameArt.ToastFace, GameArt.ToastBurnt, GameArt.ShieldBubble, GameArt.Blackout, GameArt.FingerMarker, GameArt.TrailDot];
-        foreach (var sprite in shared.Concat(ChunkArt.Names.Select(ChunkArt.Get)))
+        using var host = new TestHost();
+        var art = TestContent.InCurrentLoop().Art;
+        var library = host.Loop.GetSystem<SpriteLibrary>();
+        Assert.All(ChunkArt.Names, name => Assert.True(art.TryGet(name, out _), name));
+        foreach (var sprite in art.Sprites)
         {
             Assert.True(sprite.Art is { Shapes.Count: > 0 }, sprite.Name);
-            Assert.Equal((sprite.Width, sprite.Height), (sprite.Art!.Width, sprite.Art.Height));
+            // Big soft pictures are stored coarser than they are painted, never stretched.
+            Assert.Equal(sprite.Width / (float)sprite.Height, sprite.Art!.Width / (float)sprite.Art.Height, 3);
+            Assert.Same(sprite, library.Get(sprite.Name));
         }
+    }
+
+    [Fact]
+    public void Every_sprite_the_game_scene_its_templates_and_the_placeable_kinds_show_was_registered_when_the_content_loaded()
+    {
+        using var game = new GameFixture();
+        game.StartRun();
+        game.Host.Step(120);
+        var holder = new SceneObject("Kinds", null, active: false);
+        var catalog = TestContent.InCurrentLoop().Levels.WorldObjects;
+        foreach (var kind in catalog.Kinds.ToList())
+        {
+            catalog.Build(holder.Transform, new WorldObjectPlacement { Kind = kind });
+        }
+
+        var used = new List<Sprite?>();
+        used.AddRange(SceneManager.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite));
+        used.AddRange(SceneManager.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.Sprite));
+        used.AddRange(SceneManager.FindObjectsOfType<ParticleSystem>(includeInactive: true).Select(p => p.Sprite));
+        used.AddRange(SceneManager.FindObjectsOfType<UIImageScreenFit>(includeInactive: true).Select(f => f.sprite));
+        foreach (var skin in SkinManager.Instance.Skins)
+        {
+            used.AddRange([skin.Toast, skin.ToastFront, skin.ToasterFront, skin.ToasterBack, skin.Icon, .. skin.storeIcons]);
+        }
+        foreach (var theme in SceneManager.FindObjectOfType<ThemeManager>(includeInactive: true)!.themes)
+        {
+            used.AddRange(theme.background);
+            used.AddRange(theme.hazards);
+        }
+
+        var library = game.Host.Loop.GetSystem<SpriteLibrary>();
+        var shown = used.OfType<Sprite>().Distinct().ToList();
+        Assert.True(shown.Count > 60, $"only {shown.Count} sprites found");
+        Assert.All(shown, sprite => Assert.True(library.TryGet(sprite.Name, out var registered) && ReferenceEquals(registered, sprite), $"{sprite.Name} is not in the library"));
     }
 
     [Fact]
@@ -91,7 +135,7 @@ public sealed class ArtTests
         var chunk = new SceneObject("title");
         var sign = new SceneObject("graphic", chunk.Transform);
         var renderer = sign.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ChunkArt.Get(ChunkArt.LogoSign);
+        renderer.Sprite = new Sprite(ChunkArt.LogoSign, 40, 20);
         sign.AddComponent<ReadablePicture>();
         host.Step(1);
         Assert.False(renderer.FlipX);

@@ -15,6 +15,7 @@ public sealed class VisualEffectsTests
     public void The_level_beaten_burst_plays_at_depth_zero_and_is_gone_after_two_seconds()
     {
         using var host = new TestHost();
+        TestContent.InCurrentLoop();
         var templates = EffectTemplates.Build(new SceneObject("Holder").Transform);
         var manager = new SceneObject("VFX").AddComponent<VFXManager>();
         templates.Wire(manager);
@@ -153,6 +154,7 @@ public sealed class VisualEffectsTests
     public void The_fever_overlay_follows_the_camera_and_the_toast_then_fades_out_and_leaves()
     {
         using var host = new TestHost();
+        TestContent.InCurrentLoop();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0.5f, 30f, -10f);
         var templates = EffectTemplates.Build(new SceneObject("Holder").Transform);

@@ -92,9 +92,9 @@ public sealed class BackdropCoverageTests
         Assert.True(furniture >= 1 && walls >= 1);
         Assert.Same(night.background[0], manager.background01!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Same(night.background[1], manager.background02!.Sprite);
-        Assert.Same(BackdropArt.WallPlate(night), manager.background03!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Same(BackdropArt.BottomGlow(night), manager.backgroundGradient!.Sprite);
-        Assert.Same(BackdropArt.CounterGlow(night), manager.backgroundGradient02!.Sprite);
+        Assert.Same(ArtKit.Picture(BackdropArt.WallPlateName(night)), manager.background03!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(ArtKit.Picture(BackdropArt.BottomGlowName(night)), manager.backgroundGradient!.Sprite);
+        Assert.Same(ArtKit.Picture(BackdropArt.CounterGlowName(night)), manager.backgroundGradient02!.Sprite);
         Assert.Equal(night.colors[(int)ThemeColor.Wall], game.Game.gameCamera!.cam!.BackgroundColor);
         var tint = BackdropArt.SceneryTint(night);
         Assert.NotEqual(BackdropArt.SceneryTint(themes.FindTheme("morning-kitchen")!), tint);

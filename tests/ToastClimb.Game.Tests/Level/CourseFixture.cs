@@ -17,6 +17,7 @@ public sealed class CourseFixture : IDisposable
         GameRandom.Seed(seed);
         Host = host ?? new TestHost();
         ownsHost = host is null;
+        TestContent.InCurrentLoop();
         Content = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         Templates = ChunkTemplateBuilder.Build(Content);
         Camera = new SceneObject("camera").AddComponent<Camera>();

@@ -25,6 +25,7 @@ public sealed class JumpReach
     /// <summary>Needs a live engine (a test host) to build the toast.</summary>
     public JumpReach()
     {
+        TestContent.InCurrentLoop();
         var holder = new SceneObject("reach", null, active: false);
         var player = PlayerTemplates.BuildPlayer(PlayerTemplates.BuildBox(holder.Transform), holder.Transform, Vector3.Zero);
         var mass = player.SceneObject.GetComponent<Rigidbody2D>()!.Mass;

@@ -17,7 +17,7 @@ public sealed class ThemeLoaderTests
     public void The_shipped_themes_load_with_their_pictures_and_the_backdrop_builds_from_them()
     {
         using var host = new TestHost();
-        var themes = ThemeLoader.LoadDefault(BackdropArt.ThemePicture);
+        var themes = TestContent.InCurrentLoop().Themes;
         Assert.Equal(["Midnight Snack", "Morning Kitchen"], themes.Select(t => t.name));
         Assert.All(themes, t => Assert.True(t.background.Length >= 2 && t.colors.Length >= ThemeLoader.MinColors));
 

@@ -16,8 +16,6 @@ namespace ToastClimb.Game.Tests.Run;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    private static readonly Lazy<GameContent> content = new(GameContent.Load);
-
     /// <param name="tutorial">Whether the game may start the full tutorial of a new player.</param>
     /// <param name="screenWidth">Width of the test screen in pixels.</param>
     /// <param name="screenHeight">Height of the test screen in pixels.</param>
@@ -26,6 +24,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null, int randomSeed = 1)
     {
         Host = new TestHost(screenWidth, screenHeight);
+        var content = TestContent.InCurrentLoop();
         // A fixed seed, so every play-through is the same run.
         GameRandom.Seed(randomSeed);
         Preferences.Store = PreferenceStore.InMemory();
@@ -33,11 +32,11 @@ public sealed class GameFixture : IDisposable
         seed?.Invoke(Preferences.Store);
         GameMain.ResetProcessState();
         GameMain.playedTitleScreenAnimation = true;
-        var managers = SplashSceneBuilder.BuildManagers(content.Value);
+        var managers = SplashSceneBuilder.BuildManagers(content);
         var saveManager = managers.GetComponent<SaveManager>()!;
         saveManager.Initialize();
         saveManager.Load();
-        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content.Value, new GameStartOptions()));
+        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, new GameStartOptions()));
         beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
         Host.WaitUntil(() => GameMain.instance is { ready: true }, "the game scene to be ready", 120);

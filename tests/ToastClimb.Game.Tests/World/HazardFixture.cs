@@ -18,6 +18,7 @@ internal sealed class HazardFixture : IDisposable
     public HazardFixture(Vector2 playerPosition)
     {
         Host = new TestHost();
+        TestContent.InCurrentLoop();
         GameMain.ResetProcessState();
         Root = new SceneObject("Chunk");
         var playerObject = new SceneObject("Player", null, active: false) { Tag = "Player" };

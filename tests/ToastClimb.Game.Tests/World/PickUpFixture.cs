@@ -20,6 +20,7 @@ public sealed class PickUpFixture : IDisposable
     public PickUpFixture(bool physics = false, int seed = 7)
     {
         Host = new TestHost();
+        TestContent.InCurrentLoop();
         GameRandom.Seed(seed);
         Preferences.Store = PreferenceStore.InMemory();
         GameMain.ResetProcessState();

@@ -3,6 +3,7 @@ using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Rendering.Art;
 using ToastClimb.Game.Level;
+using static ToastClimb.Game.Content.Art.ArtColors;
 using static ToastClimb.Game.Content.Art.ArtKit;
 
 namespace ToastClimb.Game.Content.Art;
@@ -38,51 +39,63 @@ public static class BackdropArt
     private static readonly Color honey = Color.FromHex("#e9a23b");
     private static readonly Color wood = Color.FromHex("#c98a58");
 
-    /// <summary>The pictures a theme file may name; null for an unknown name.</summary>
-    public static Sprite? ThemePicture(string pictureName, Color[] colors)
+    public const string Plant = "scenery-plant";
+    public const string Clock = "scenery-clock";
+    public const string HangingPans = "scenery-pans";
+    public const string Jars = "scenery-jars";
+    public const string CatCalendar = "scenery-cat-calendar";
+
+    /// <summary>The scenery pieces, the same in every theme (the theme only tints them).</summary>
+    internal static void PaintScenery(ArtCatalogue art)
+    {
+        art.Add(new Sprite(Plant, 120, 170, 100f, PlantArt()));
+        art.Add(new Sprite(Clock, 110, 110, 100f, ClockArt()));
+        art.Add(new Sprite(HangingPans, 140, 190, 100f, PansArt()));
+        art.Add(new Sprite(Jars, 160, 120, 100f, JarsArt()));
+        art.Add(new Sprite(CatCalendar, 110, 150, 100f, CalendarArt()));
+    }
+
+    /// <summary>The picture a theme file may name, painted once per palette; null for an unknown name.</summary>
+    internal static Sprite? ThemePicture(ArtCatalogue art, string pictureName, Color[] colors)
     {
         var palette = new Palette(colors);
         var name = pictureName + "@" + palette.Key;
-        return pictureName switch
+        if (art.TryGet(name, out var painted))
         {
-            WallTiles => Get(name, 480, 1200, 60f, () => WallTilesArt(palette)),
-            WallpaperStripes => Get(name, 480, 1200, 60f, () => WallpaperArt(palette)),
-            KitchenCupboards => Get(name, 800, 1300, 100f, () => CupboardsArt(palette)),
-            WindowShelves => Get(name, 800, 1300, 100f, () => WindowShelvesArt(palette)),
+            return painted;
+        }
+        Sprite? sprite = pictureName switch
+        {
+            WallTiles => new Sprite(name, 480, 1200, 60f, WallTilesArt(palette)),
+            WallpaperStripes => new Sprite(name, 480, 1200, 60f, WallpaperArt(palette)),
+            KitchenCupboards => new Sprite(name, 800, 1300, 100f, CupboardsArt(palette)),
+            WindowShelves => new Sprite(name, 800, 1300, 100f, WindowShelvesArt(palette)),
             _ => null,
         };
+        return sprite is null ? null : art.Add(sprite);
     }
 
-    /// <summary>The plate of wall colour that rides with the camera, tall enough for any screen.</summary>
-    public static Sprite WallPlate(Theme theme)
+    /// <summary>The theme's wall plate and glows, unless a theme of the same palette painted them already.</summary>
+    internal static void PaintTheme(ArtCatalogue art, Theme theme)
     {
         var palette = new Palette(theme.colors);
-        return Get("wall-plate@" + palette.Key, 160, 360, 20f, () => PlateArt(palette));
+        if (art.TryGet(WallPlateName(theme), out _))
+        {
+            return;
+        }
+        art.Add(new Sprite(WallPlateName(theme), 160, 360, 20f, PlateArt(palette)));
+        art.Add(new Sprite(BottomGlowName(theme), 160, 100, 20f, BottomGlowArt(palette)));
+        art.Add(new Sprite(CounterGlowName(theme), 400, 350, 50f, CounterArt(palette)));
     }
 
-    /// <summary>Warm light rising from the bottom of the view.</summary>
-    public static Sprite BottomGlow(Theme theme)
-    {
-        var palette = new Palette(theme.colors);
-        return Get("bottom-glow@" + palette.Key, 160, 100, 20f, () => BottomGlowArt(palette));
-    }
+    /// <summary>Name of the plate of wall colour that rides with the camera, tall enough for any screen.</summary>
+    public static string WallPlateName(Theme theme) => "wall-plate@" + new Palette(theme.colors).Key;
 
-    /// <summary>The counter and its glow under the title screen.</summary>
-    public static Sprite CounterGlow(Theme theme)
-    {
-        var palette = new Palette(theme.colors);
-        return Get("counter-glow@" + palette.Key, 400, 350, 50f, () => CounterArt(palette));
-    }
+    /// <summary>Name of the warm light rising from the bottom of the view.</summary>
+    public static string BottomGlowName(Theme theme) => "bottom-glow@" + new Palette(theme.colors).Key;
 
-    public static Sprite Plant(Theme theme) => Get("scenery-plant", 120, 170, 100f, PlantArt);
-
-    public static Sprite Clock(Theme theme) => Get("scenery-clock", 110, 110, 100f, ClockArt);
-
-    public static Sprite HangingPans(Theme theme) => Get("scenery-pans", 140, 190, 100f, PansArt);
-
-    public static Sprite Jars(Theme theme) => Get("scenery-jars", 160, 120, 100f, JarsArt);
-
-    public static Sprite CatCalendar(Theme theme) => Get("scenery-cat-calendar", 110, 150, 100f, CalendarArt);
+    /// <summary>Name of the counter and its glow under the title screen.</summary>
+    public static string CounterGlowName(Theme theme) => "counter-glow@" + new Palette(theme.colors).Key;
 
     /// <summary>How scenery is shaded to sit in the theme's light.</summary>
     public static Color SceneryTint(Theme theme) => Mix(white, theme.Color(ThemeColor.WallShade, white), 0.3f);

@@ -33,9 +33,6 @@ public static partial class ChunkArt
         [ToasterSpot] = (120, 30),
     };
 
-    private static readonly Dictionary<string, Sprite> sprites = [];
-    private static readonly Lock gate = new();
-
     public static bool IsKnown(string name) => canvases.ContainsKey(name);
 
     /// <summary>Pictures with lettering, which must not be shown mirrored.</summary>
@@ -43,21 +40,12 @@ public static partial class ChunkArt
 
     public static IEnumerable<string> Names => canvases.Keys;
 
-    /// <summary>The one sprite of <paramref name="name"/>, made on first use.</summary>
-    public static Sprite Get(string name)
+    /// <summary>Paints every kitchen picture under its own name.</summary>
+    internal static void Paint(ArtCatalogue art)
     {
-        lock (gate)
+        foreach (var (name, canvas) in canvases)
         {
-            if (!sprites.TryGetValue(name, out var sprite))
-            {
-                if (!canvases.TryGetValue(name, out var canvas))
-                {
-                    throw new ArgumentException("No kitchen picture is called \"" + name + "\"", nameof(name));
-                }
-                sprite = new Sprite(name, canvas.Width, canvas.Height, PixelsPerUnit, Paint(name, canvas.Width, canvas.Height));
-                sprites.Add(name, sprite);
-            }
-            return sprite;
+            art.Add(new Sprite(name, canvas.Width, canvas.Height, PixelsPerUnit, Paint(name, canvas.Width, canvas.Height)));
         }
     }
 }

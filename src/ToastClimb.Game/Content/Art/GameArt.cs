@@ -8,12 +8,22 @@ namespace ToastClimb.Game.Content.Art;
 /// <summary>Pictures shared by the toast and the scene that do not change with the skin.</summary>
 public static class GameArt
 {
-    public static readonly Sprite ToastFace = Make("toastFace", 96, 96, 100f, ToastFaceArt.Draw);
-    public static readonly Sprite ToastBurnt = Make("toastBurnt", SkinArt.ToastWidth, SkinArt.ToastHeight, 100f, DrawBurnt);
-    public static readonly Sprite ShieldBubble = Make("shieldBubble", 180, 180, 100f, DrawBubble);
-    public static readonly Sprite Blackout = Make("blackout", 16, 16, 1f, DrawBlock);
-    public static readonly Sprite FingerMarker = Make("fingerMarker", 96, 96, 100f, DrawFingerRing);
-    public static readonly Sprite TrailDot = Make("trailDot", 16, 16, 100f, DrawDot);
+    public const string ToastFace = "toastFace";
+    public const string ToastBurnt = "toastBurnt";
+    public const string ShieldBubble = "shieldBubble";
+    public const string Blackout = "blackout";
+    public const string FingerMarker = "fingerMarker";
+    public const string TrailDot = "trailDot";
+
+    internal static void Paint(ArtCatalogue art)
+    {
+        art.Add(Make(ToastFace, 96, 96, 100f, ToastFaceArt.Draw));
+        art.Add(Make(ToastBurnt, SkinArt.ToastWidth, SkinArt.ToastHeight, 100f, DrawBurnt));
+        art.Add(Make(ShieldBubble, 180, 180, 100f, DrawBubble));
+        art.Add(Make(Blackout, 16, 16, 1f, DrawBlock));
+        art.Add(Make(FingerMarker, 96, 96, 100f, DrawFingerRing));
+        art.Add(Make(TrailDot, 16, 16, 100f, DrawDot));
+    }
 
     private static Sprite Make(string name, int width, int height, float pixelsPerUnit, Action<ArtPen> draw)
     {

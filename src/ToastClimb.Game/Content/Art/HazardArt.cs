@@ -2,6 +2,7 @@ using System.Numerics;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Rendering.Art;
+using static ToastClimb.Game.Content.Art.ArtColors;
 
 namespace ToastClimb.Game.Content.Art;
 
@@ -15,62 +16,68 @@ public static class HazardArt
 {
     public const float PixelsPerUnit = 100f;
 
-    private static readonly Color ink = C("#4A2C1A");
-    private static readonly Color iron = C("#3B3330");
-    private static readonly Color ironLight = C("#6A5D57");
-    private static readonly Color ember = C("#FF8A2A");
-    private static readonly Color glow = C("#FFD36B");
-    private static readonly Color hot = C("#E8432A");
-    private static readonly Color gasBlue = C("#4C8DFF");
-    private static readonly Color steel = C("#DCE3E8");
-    private static readonly Color steelDark = C("#8E9AA3");
+    private static readonly Color iron = Hex("#3B3330");
+    private static readonly Color ironLight = Hex("#6A5D57");
+    private static readonly Color ember = Hex("#FF8A2A");
+    private static readonly Color glow = Hex("#FFD36B");
+    private static readonly Color hot = Hex("#E8432A");
+    private static readonly Color gasBlue = Hex("#4C8DFF");
+    private static readonly Color steel = Hex("#DCE3E8");
+    private static readonly Color steelDark = Hex("#8E9AA3");
     private static readonly Color white = Color.White;
-    private static readonly ArtOutline outline = new(ink, 3f);
 
-    public static Sprite Burner { get; } = new("hazard/burner", 100, 40, PixelsPerUnit, BurnerArt());
+    public const string Burner = "hazard/burner";
 
     /// <summary>The gas jet, standing on its base.</summary>
-    public static Sprite FlameJet { get; } = new("hazard/flameJet", 60, 100, PixelsPerUnit, FlameJetArt()) { Pivot = new Vector2(0.5f, 0f) };
+    public const string FlameJet = "hazard/flameJet";
 
     /// <summary>A red-hot knife pointing up, its handle at the bottom.</summary>
-    public static Sprite Knife { get; } = new("hazard/knife", 30, 100, PixelsPerUnit, KnifeArt());
+    public const string Knife = "hazard/knife";
 
-    public static Sprite Hub { get; } = new("hazard/hub", 40, 40, PixelsPerUnit, HubArt());
+    public const string Hub = "hazard/hub";
 
-    public static Sprite FireBall { get; } = new("hazard/fireball", 50, 50, PixelsPerUnit, FireBallArt());
+    public const string FireBall = "hazard/fireball";
 
     /// <summary>The cannon's barrel, its mouth to the right.</summary>
-    public static Sprite CannonBody { get; } = new("hazard/cannon", 100, 60, PixelsPerUnit, CannonArt());
+    public const string CannonBody = "hazard/cannon";
 
-    public static Sprite CannonBase { get; } = new("hazard/cannonBase", 90, 50, PixelsPerUnit, CannonBaseArt());
+    public const string CannonBase = "hazard/cannonBase";
 
-    public static Sprite Bullet { get; } = new("hazard/bullet", 30, 30, PixelsPerUnit, BulletArt());
+    public const string Bullet = "hazard/bullet";
 
-    public static Sprite Pepper { get; } = new("hazard/pepper", 50, 60, PixelsPerUnit, PepperArt());
+    public const string Pepper = "hazard/pepper";
 
     /// <summary>A glowing hot plate; stretches to any block size.</summary>
-    public static Sprite HotPan { get; } = new("hazard/hotPlate", 100, 100, PixelsPerUnit, HotPlateArt());
+    public const string HotPan = "hazard/hotPlate";
 
-    public static Sprite HeatingBar { get; } = new("hazard/heatingBar", 100, 100, PixelsPerUnit, HeatingBarArt());
+    public const string HeatingBar = "hazard/heatingBar";
 
     /// <summary>White stripes in a frame; the switcher tints them.</summary>
-    public static Sprite WarningStripes { get; } = new("hazard/warning", 100, 100, PixelsPerUnit, WarningArt());
+    public const string WarningStripes = "hazard/warning";
 
-    public static Sprite Spark { get; } = new("hazard/spark", 16, 16, PixelsPerUnit, SoftDot(16, 1f));
+    public const string Spark = "hazard/spark";
 
-    public static Sprite Puff { get; } = new("hazard/puff", 40, 40, PixelsPerUnit, SoftDot(40, 0.8f));
+    public const string Puff = "hazard/puff";
 
-    private static readonly Sprite[] all =
-        [Burner, FlameJet, Knife, Hub, FireBall, CannonBody, CannonBase, Bullet, Pepper, HotPan, HeatingBar, WarningStripes, Spark, Puff];
-
-    /// <summary>Hands every hazard picture to the library, so the host makes its textures up front.</summary>
-    public static void RegisterAll(SpriteLibrary library)
+    internal static void Paint(ArtCatalogue art)
     {
-        for (var i = 0; i < all.Length; i++)
-        {
-            library.Register(all[i]);
-        }
+        art.Add(new Sprite(Burner, 100, 40, PixelsPerUnit, BurnerArt()));
+        art.Add(new Sprite(FlameJet, 60, 100, PixelsPerUnit, FlameJetArt()) { Pivot = new Vector2(0.5f, 0f) });
+        art.Add(new Sprite(Knife, 30, 100, PixelsPerUnit, KnifeArt()));
+        art.Add(new Sprite(Hub, 40, 40, PixelsPerUnit, HubArt()));
+        art.Add(new Sprite(FireBall, 50, 50, PixelsPerUnit, FireBallArt()));
+        art.Add(new Sprite(CannonBody, 100, 60, PixelsPerUnit, CannonArt()));
+        art.Add(new Sprite(CannonBase, 90, 50, PixelsPerUnit, CannonBaseArt()));
+        art.Add(new Sprite(Bullet, 30, 30, PixelsPerUnit, BulletArt()));
+        art.Add(new Sprite(Pepper, 50, 60, PixelsPerUnit, PepperArt()));
+        art.Add(new Sprite(HotPan, 100, 100, PixelsPerUnit, HotPlateArt()));
+        art.Add(new Sprite(HeatingBar, 100, 100, PixelsPerUnit, HeatingBarArt()));
+        art.Add(new Sprite(WarningStripes, 100, 100, PixelsPerUnit, WarningArt()));
+        art.Add(new Sprite(Spark, 16, 16, PixelsPerUnit, SoftDot(16, 1f)));
+        art.Add(new Sprite(Puff, 40, 40, PixelsPerUnit, SoftDot(40, 0.8f)));
     }
+
+    private static ArtOutline InkOutline => new(Ink, 3f);
 
     private static VectorArt BurnerArt()
     {
@@ -78,10 +85,10 @@ public static class HazardArt
         art.Add(new RectangleShape(6, 4, 88, 20, 8)
         {
             Fill = new LinearGradientFill(iron, ironLight),
-            Outline = outline,
-            Shadow = new ArtShadow(ink with { A = 0.35f }, new Vector2(0, -2), 2),
+            Outline = InkOutline,
+            Shadow = new ArtShadow(Ink with { A = 0.35f }, new Vector2(0, -2), 2),
         });
-        art.Add(new EllipseShape(new Vector2(50, 26), 34, 8) { Fill = new LinearGradientFill(C("#B8893E"), C("#F0C66E")), Outline = outline });
+        art.Add(new EllipseShape(new Vector2(50, 26), 34, 8) { Fill = new LinearGradientFill(Hex("#B8893E"), Hex("#F0C66E")), Outline = InkOutline });
         for (var i = 0; i < 5; i++)
         {
             art.Add(new CircleShape(new Vector2(26 + i * 12, 27), 2.6f) { Fill = Solid(gasBlue) });
@@ -109,12 +116,12 @@ public static class HazardArt
         var art = new VectorArt(30, 100);
         art.Add(new PolygonShape([new(7, 34), new(23, 34), new(23, 80), new(15, 97), new(7, 84)])
         {
-            Fill = new LinearGradientFill([new(0f, steel), new(0.6f, C("#F4C7A8")), new(1f, hot)]),
-            Outline = outline,
+            Fill = new LinearGradientFill([new(0f, steel), new(0.6f, Hex("#F4C7A8")), new(1f, hot)]),
+            Outline = InkOutline,
             Shadow = new ArtShadow(ember with { A = 0.5f }, Vector2.Zero, 4),
         });
         art.Add(new LineShape(new Vector2(11, 38), new Vector2(11, 80), 2) { Fill = Solid(white), Opacity = 0.6f });
-        art.Add(new RectangleShape(6, 4, 18, 31, 5) { Fill = new LinearGradientFill(C("#7A4526"), C("#A8663A"), 0f), Outline = outline });
+        art.Add(new RectangleShape(6, 4, 18, 31, 5) { Fill = new LinearGradientFill(Hex("#7A4526"), Hex("#A8663A"), 0f), Outline = InkOutline });
         art.Add(new CircleShape(new Vector2(15, 14), 2.2f) { Fill = Solid(steelDark) });
         art.Add(new CircleShape(new Vector2(15, 26), 2.2f) { Fill = Solid(steelDark) });
         return art;
@@ -123,8 +130,8 @@ public static class HazardArt
     private static VectorArt HubArt()
     {
         var art = new VectorArt(40, 40);
-        art.Add(new CircleShape(new Vector2(20, 20), 16) { Fill = new RadialGradientFill(steel, steelDark), Outline = outline });
-        art.Add(new CircleShape(new Vector2(20, 20), 5) { Fill = Solid(iron), Outline = new ArtOutline(ink, 2f) });
+        art.Add(new CircleShape(new Vector2(20, 20), 16) { Fill = new RadialGradientFill(steel, steelDark), Outline = InkOutline });
+        art.Add(new CircleShape(new Vector2(20, 20), 5) { Fill = Solid(iron), Outline = new ArtOutline(Ink, 2f) });
         art.Add(new CircleShape(new Vector2(15, 25), 3) { Fill = Solid(white), Opacity = 0.6f });
         return art;
     }
@@ -151,26 +158,26 @@ public static class HazardArt
         art.Add(new RectangleShape(6, 12, 80, 36, 16)
         {
             Fill = new LinearGradientFill([new(0f, iron), new(0.6f, ironLight), new(1f, iron)]),
-            Outline = outline,
-            Shadow = new ArtShadow(ink with { A = 0.35f }, new Vector2(0, -3), 3),
+            Outline = InkOutline,
+            Shadow = new ArtShadow(Ink with { A = 0.35f }, new Vector2(0, -3), 3),
         });
-        art.Add(new RectangleShape(78, 8, 18, 44, 7) { Fill = new LinearGradientFill(iron, ironLight), Outline = outline });
+        art.Add(new RectangleShape(78, 8, 18, 44, 7) { Fill = new LinearGradientFill(iron, ironLight), Outline = InkOutline });
         art.Add(new EllipseShape(new Vector2(90, 30), 5, 15) { Fill = new RadialGradientFill(glow, hot) });
         art.Add(new LineShape(new Vector2(20, 39), new Vector2(70, 39), 4) { Fill = Solid(white), Opacity = 0.2f });
-        art.Add(new RectangleShape(36, 12, 8, 36) { Fill = Solid(ink), Opacity = 0.35f });
+        art.Add(new RectangleShape(36, 12, 8, 36) { Fill = Solid(Ink), Opacity = 0.35f });
         return art;
     }
 
     private static VectorArt CannonBaseArt()
     {
         var art = new VectorArt(90, 50);
-        art.Add(new RectangleShape(8, 0, 12, 10, 3) { Fill = Solid(iron), Outline = outline });
-        art.Add(new RectangleShape(70, 0, 12, 10, 3) { Fill = Solid(iron), Outline = outline });
-        art.Add(new RectangleShape(4, 8, 82, 38, 10) { Fill = new LinearGradientFill(C("#B6432E"), C("#E46A48")), Outline = outline });
-        art.Add(new RectangleShape(14, 14, 44, 22, 6) { Fill = new LinearGradientFill(C("#3A1F14"), C("#7A2E1C")), Outline = new ArtOutline(ink, 2f) });
+        art.Add(new RectangleShape(8, 0, 12, 10, 3) { Fill = Solid(iron), Outline = InkOutline });
+        art.Add(new RectangleShape(70, 0, 12, 10, 3) { Fill = Solid(iron), Outline = InkOutline });
+        art.Add(new RectangleShape(4, 8, 82, 38, 10) { Fill = new LinearGradientFill(Hex("#B6432E"), Hex("#E46A48")), Outline = InkOutline });
+        art.Add(new RectangleShape(14, 14, 44, 22, 6) { Fill = new LinearGradientFill(Hex("#3A1F14"), Hex("#7A2E1C")), Outline = new ArtOutline(Ink, 2f) });
         art.Add(new RectangleShape(18, 17, 36, 8, 4) { Fill = Solid(ember), Opacity = 0.55f });
-        art.Add(new CircleShape(new Vector2(70, 33), 5) { Fill = Solid(steel), Outline = new ArtOutline(ink, 2f) });
-        art.Add(new CircleShape(new Vector2(70, 19), 5) { Fill = Solid(steel), Outline = new ArtOutline(ink, 2f) });
+        art.Add(new CircleShape(new Vector2(70, 33), 5) { Fill = Solid(steel), Outline = new ArtOutline(Ink, 2f) });
+        art.Add(new CircleShape(new Vector2(70, 19), 5) { Fill = Solid(steel), Outline = new ArtOutline(Ink, 2f) });
         return art;
     }
 
@@ -192,19 +199,19 @@ public static class HazardArt
         var art = new VectorArt(50, 60);
         art.Add(new PolygonShape([new(14, 44), new(36, 44), new(40, 30), new(34, 14), new(24, 3), new(20, 10), new(12, 26)])
         {
-            Fill = new LinearGradientFill(C("#B81E1E"), C("#F0452E"), 0f),
-            Outline = outline,
+            Fill = new LinearGradientFill(Hex("#B81E1E"), Hex("#F0452E"), 0f),
+            Outline = InkOutline,
         });
-        art.Add(new PathShape([new(25, 44), new(25, 50), new(31, 56)], 4) { Fill = Solid(C("#4E8F2E")), Outline = new ArtOutline(ink, 1.5f) });
-        art.Add(new EllipseShape(new Vector2(25, 46), 12, 4) { Fill = Solid(C("#5FA83A")), Outline = new ArtOutline(ink, 2f) });
-        art.Add(new CircleShape(new Vector2(19, 33), 4.5f) { Fill = Solid(white), Outline = new ArtOutline(ink, 1.5f) });
-        art.Add(new CircleShape(new Vector2(31, 33), 4.5f) { Fill = Solid(white), Outline = new ArtOutline(ink, 1.5f) });
-        art.Add(new CircleShape(new Vector2(20, 32), 2) { Fill = Solid(ink) });
-        art.Add(new CircleShape(new Vector2(30, 32), 2) { Fill = Solid(ink) });
+        art.Add(new PathShape([new(25, 44), new(25, 50), new(31, 56)], 4) { Fill = Solid(Hex("#4E8F2E")), Outline = new ArtOutline(Ink, 1.5f) });
+        art.Add(new EllipseShape(new Vector2(25, 46), 12, 4) { Fill = Solid(Hex("#5FA83A")), Outline = new ArtOutline(Ink, 2f) });
+        art.Add(new CircleShape(new Vector2(19, 33), 4.5f) { Fill = Solid(white), Outline = new ArtOutline(Ink, 1.5f) });
+        art.Add(new CircleShape(new Vector2(31, 33), 4.5f) { Fill = Solid(white), Outline = new ArtOutline(Ink, 1.5f) });
+        art.Add(new CircleShape(new Vector2(20, 32), 2) { Fill = Solid(Ink) });
+        art.Add(new CircleShape(new Vector2(30, 32), 2) { Fill = Solid(Ink) });
         // Cross brows make it angry rather than merely spicy.
-        art.Add(new LineShape(new Vector2(14, 40), new Vector2(23, 37), 2.5f) { Fill = Solid(ink) });
-        art.Add(new LineShape(new Vector2(36, 40), new Vector2(27, 37), 2.5f) { Fill = Solid(ink) });
-        art.Add(new PathShape(PathShape.Arc(new Vector2(25, 21), 5, 20, 160, 8), 2f) { Fill = Solid(ink) });
+        art.Add(new LineShape(new Vector2(14, 40), new Vector2(23, 37), 2.5f) { Fill = Solid(Ink) });
+        art.Add(new LineShape(new Vector2(36, 40), new Vector2(27, 37), 2.5f) { Fill = Solid(Ink) });
+        art.Add(new PathShape(PathShape.Arc(new Vector2(25, 21), 5, 20, 160, 8), 2f) { Fill = Solid(Ink) });
         art.Add(new LineShape(new Vector2(33, 22), new Vector2(35, 34), 2.5f) { Fill = Solid(white), Opacity = 0.35f });
         return art;
     }
@@ -215,10 +222,10 @@ public static class HazardArt
         art.Add(new RectangleShape(4, 4, 92, 92, 16)
         {
             Fill = new LinearGradientFill(iron, ironLight),
-            Outline = outline,
+            Outline = InkOutline,
             Shadow = new ArtShadow(ember with { A = 0.45f }, Vector2.Zero, 4),
         });
-        art.Add(new CircleShape(new Vector2(50, 50), 34) { Fill = new RadialGradientFill(C("#FF6B3A"), C("#7A2216")), Outline = new ArtOutline(ink, 2f) });
+        art.Add(new CircleShape(new Vector2(50, 50), 34) { Fill = new RadialGradientFill(Hex("#FF6B3A"), Hex("#7A2216")), Outline = new ArtOutline(Ink, 2f) });
         art.Add(new PathShape(PathShape.Arc(new Vector2(50, 50), 24, 0, 300, 20), 5) { Fill = Solid(glow), Opacity = 0.85f });
         art.Add(new PathShape(PathShape.Arc(new Vector2(50, 50), 12, 90, 390, 14), 5) { Fill = Solid(glow), Opacity = 0.85f });
         art.Add(new LineShape(new Vector2(14, 86), new Vector2(40, 86), 4) { Fill = Solid(white), Opacity = 0.25f });
@@ -231,7 +238,7 @@ public static class HazardArt
         art.Add(new RectangleShape(2, 8, 96, 84, 30)
         {
             Fill = new LinearGradientFill([new(0f, hot), new(0.5f, ember), new(1f, hot)]),
-            Outline = outline,
+            Outline = InkOutline,
             Shadow = new ArtShadow(ember with { A = 0.5f }, Vector2.Zero, 5),
         });
         for (var x = 14; x < 92; x += 14)
@@ -267,8 +274,4 @@ public static class HazardArt
         });
         return art;
     }
-
-    private static SolidFill Solid(Color color) => new(color);
-
-    private static Color C(string hex) => Color.FromHex(hex);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Rendering.Art;
+using static ToastClimb.Game.Content.Art.ArtColors;
 using static ToastClimb.Game.Content.Art.ArtKit;
 
 namespace ToastClimb.Game.Content.Art;
@@ -15,73 +16,75 @@ public static class PickUpArt
 {
     public const float PixelsPerUnit = 100f;
 
-    // Colours come first: the sprites below are painted while the type initializes, in this order.
     private static readonly Color white = Color.White;
-    private static readonly Color butterTop = C("#FFF1A8");
-    private static readonly Color butterLight = C("#FFE27A");
-    private static readonly Color butterSide = C("#F5C842");
-    private static readonly Color butterDeep = C("#DDA22E");
-    private static readonly Color paper = C("#FFF7E6");
-    private static readonly Color paperShade = C("#EBD9B8");
-    private static readonly Color foilDark = C("#B8862A");
-    private static readonly Color foilMid = C("#E9BE4E");
-    private static readonly Color foilLight = C("#FFF3BE");
-    private static readonly Color boxRed = C("#D8341F");
-    private static readonly Color boxDeep = C("#A72414");
-    private static readonly Color boxBright = C("#FF6A3A");
-    private static readonly Color boxTop = C("#FF8E62");
-    private static readonly Color flameYellow = C("#FFD94F");
-    private static readonly Color flameOrange = C("#FF9A2A");
-    private static readonly Color flameHot = C("#FFF3B0");
-    private static readonly Color slotDark = C("#3A1F14");
-    private static readonly Color slotGlow = C("#8A3218");
-    private static readonly Color steel = C("#DCE3E8");
-    private static readonly Color steelDark = C("#8E9AA3");
-    private static readonly Color gold = C("#F6C453");
-    private static readonly Color goldDeep = C("#D08A28");
-    private static readonly Color badgeCore = C("#FFB04A");
-    private static readonly Color badgeEdge = C("#E8401C");
-    private static readonly Color bubbleRim = C("#7FD0FF");
-    private static readonly Color bubbleLine = C("#3E8CC4");
-    private static readonly Color shieldBlue = C("#2F7FE0");
-    private static readonly Color shieldLight = C("#7CC2FF");
-    private static readonly Color cherry = C("#D7263D");
-    private static readonly Color cherryLight = C("#FF6F5E");
-    private static readonly Color cherryDeep = C("#8E1426");
-    private static readonly Color fuse = C("#C9A36A");
-    private static readonly Color jelly = C("#E8467E");
-    private static readonly Color jellyLight = C("#FF9CC0");
-    private static readonly Color jellyDeep = C("#B82E5E");
-    private static readonly Color blush = C("#FF8A8A");
-    private static readonly ArtShadow dropShadow = new(Ink.WithAlpha(0.3f), new Vector2(0, -2), 2);
+    private static readonly Color butterTop = Hex("#FFF1A8");
+    private static readonly Color butterLight = Hex("#FFE27A");
+    private static readonly Color butterSide = Hex("#F5C842");
+    private static readonly Color butterDeep = Hex("#DDA22E");
+    private static readonly Color paper = Hex("#FFF7E6");
+    private static readonly Color paperShade = Hex("#EBD9B8");
+    private static readonly Color foilDark = Hex("#B8862A");
+    private static readonly Color foilMid = Hex("#E9BE4E");
+    private static readonly Color foilLight = Hex("#FFF3BE");
+    private static readonly Color boxRed = Hex("#D8341F");
+    private static readonly Color boxDeep = Hex("#A72414");
+    private static readonly Color boxBright = Hex("#FF6A3A");
+    private static readonly Color boxTop = Hex("#FF8E62");
+    private static readonly Color flameYellow = Hex("#FFD94F");
+    private static readonly Color flameOrange = Hex("#FF9A2A");
+    private static readonly Color flameHot = Hex("#FFF3B0");
+    private static readonly Color slotDark = Hex("#3A1F14");
+    private static readonly Color slotGlow = Hex("#8A3218");
+    private static readonly Color steel = Hex("#DCE3E8");
+    private static readonly Color steelDark = Hex("#8E9AA3");
+    private static readonly Color gold = Hex("#F6C453");
+    private static readonly Color goldDeep = Hex("#D08A28");
+    private static readonly Color badgeCore = Hex("#FFB04A");
+    private static readonly Color badgeEdge = Hex("#E8401C");
+    private static readonly Color bubbleRim = Hex("#7FD0FF");
+    private static readonly Color bubbleLine = Hex("#3E8CC4");
+    private static readonly Color shieldBlue = Hex("#2F7FE0");
+    private static readonly Color shieldLight = Hex("#7CC2FF");
+    private static readonly Color cherry = Hex("#D7263D");
+    private static readonly Color cherryLight = Hex("#FF6F5E");
+    private static readonly Color cherryDeep = Hex("#8E1426");
+    private static readonly Color fuse = Hex("#C9A36A");
+    private static readonly Color jelly = Hex("#E8467E");
+    private static readonly Color jellyLight = Hex("#FF9CC0");
+    private static readonly Color jellyDeep = Hex("#B82E5E");
+    private static readonly Color blush = Hex("#FF8A8A");
+    private static ArtShadow DropShadow => new(Ink.WithAlpha(0.3f), new Vector2(0, -2), 2);
 
-    public static readonly Sprite ButterPat = new("butterPat", 56, 44, PixelsPerUnit, ButterBlockArt(56, 44, 1f));
-    public static readonly Sprite ButterPiece = new("butterPiece", 28, 22, PixelsPerUnit, ButterBlockArt(28, 22, 0.5f));
-    public static readonly Sprite ButterPack = new("butterPack", 84, 64, PixelsPerUnit, ButterPackArt());
+    public const string ButterPat = "butterPat";
+    public const string ButterPiece = "butterPiece";
+    public const string ButterPack = "butterPack";
 
     /// <summary>The box's body and slot, drawn behind the toast it holds.</summary>
-    public static readonly Sprite LaunchBoxBack = new("launchBoxBack", 150, 120, PixelsPerUnit, LaunchBoxBackArt());
+    public const string LaunchBoxBack = "launchBoxBack";
 
     /// <summary>The box's front face with its flames, drawn over the lower half of the toast.</summary>
-    public static readonly Sprite LaunchBoxFront = new("launchBoxFront", 150, 120, PixelsPerUnit, LaunchBoxFrontArt());
+    public const string LaunchBoxFront = "launchBoxFront";
 
-    public static readonly Sprite LaunchPower = new("launchPower", 72, 72, PixelsPerUnit, LaunchPowerArt());
-    public static readonly Sprite ShieldBubble = new("shieldPickUp", 76, 76, PixelsPerUnit, ShieldArt());
-    public static readonly Sprite ExplosionPowerUp = new("explosionPowerUp", 72, 72, PixelsPerUnit, CherryBombArt());
-    public static readonly Sprite BouncerPad = new("bouncerPad", 130, 56, PixelsPerUnit, BouncerArt());
-    public static readonly Sprite Sparkle = new("sparkle", 16, 16, PixelsPerUnit, SparkleArt());
-    public static readonly Sprite Spark = new("launchSpark", 20, 20, PixelsPerUnit, SparkArt());
+    public const string LaunchPower = "launchPower";
+    public const string ShieldBubble = "shieldPickUp";
+    public const string ExplosionPowerUp = "explosionPowerUp";
+    public const string BouncerPad = "bouncerPad";
+    public const string Sparkle = "sparkle";
+    public const string Spark = "launchSpark";
 
-    private static readonly Sprite[] all =
-        [ButterPat, ButterPiece, ButterPack, LaunchBoxBack, LaunchBoxFront, LaunchPower, ShieldBubble, ExplosionPowerUp, BouncerPad, Sparkle, Spark];
-
-    /// <summary>Hands every pick-up picture to the library, so the host makes their textures before play.</summary>
-    public static void RegisterAll(SpriteLibrary library)
+    internal static void Paint(ArtCatalogue art)
     {
-        for (var i = 0; i < all.Length; i++)
-        {
-            library.Register(all[i]);
-        }
+        art.Add(new Sprite(ButterPat, 56, 44, PixelsPerUnit, ButterBlockArt(56, 44, 1f)));
+        art.Add(new Sprite(ButterPiece, 28, 22, PixelsPerUnit, ButterBlockArt(28, 22, 0.5f)));
+        art.Add(new Sprite(ButterPack, 84, 64, PixelsPerUnit, ButterPackArt()));
+        art.Add(new Sprite(LaunchBoxBack, 150, 120, PixelsPerUnit, LaunchBoxBackArt()));
+        art.Add(new Sprite(LaunchBoxFront, 150, 120, PixelsPerUnit, LaunchBoxFrontArt()));
+        art.Add(new Sprite(LaunchPower, 72, 72, PixelsPerUnit, LaunchPowerArt()));
+        art.Add(new Sprite(ShieldBubble, 76, 76, PixelsPerUnit, ShieldArt()));
+        art.Add(new Sprite(ExplosionPowerUp, 72, 72, PixelsPerUnit, CherryBombArt()));
+        art.Add(new Sprite(BouncerPad, 130, 56, PixelsPerUnit, BouncerArt()));
+        art.Add(new Sprite(Sparkle, 16, 16, PixelsPerUnit, SparkleArt()));
+        art.Add(new Sprite(Spark, 20, 20, PixelsPerUnit, SparkArt()));
     }
 
     /// <summary>A glossy pat seen a little from above: a pale top face over darker sides.</summary>
@@ -94,7 +97,7 @@ public static class PickUpArt
         {
             Fill = new LinearGradientFill(butterDeep, butterSide),
             Outline = Line(lineWidth),
-            Shadow = scale >= 1f ? dropShadow : null,
+            Shadow = scale >= 1f ? DropShadow : null,
         });
         // The top face takes the light; the front stays in the butter's own shade.
         var top = new MaskedShape(new RectangleShape(0, 17 * scale, width, height), body);
@@ -111,7 +114,7 @@ public static class PickUpArt
     {
         var art = new VectorArt(84, 64);
         var body = new RectangleShape(5, 5, 74, 54, 9);
-        art.Add(body with { Fill = new LinearGradientFill(paperShade, paper), Outline = Line(3f), Shadow = dropShadow });
+        art.Add(body with { Fill = new LinearGradientFill(paperShade, paper), Outline = Line(3f), Shadow = DropShadow });
         // The top face catches the light; a faint crease parts it from the front.
         art.Add(new MaskedShape(new RectangleShape(0, 45, 84, 20), body) { Fill = Solid(white), Opacity = 0.7f });
         art.Add(new LineShape(new Vector2(9, 45), new Vector2(75, 45), 1.6f) { Fill = Solid(paperShade), Opacity = 0.9f });
@@ -155,7 +158,7 @@ public static class PickUpArt
         });
         art.Add(Spring(46, 8, 20, 16, 3) with { Fill = Solid(steel), Outline = Line(1.5f) });
         art.Add(Spring(104, 8, 20, 16, 3) with { Fill = Solid(steel), Outline = Line(1.5f) });
-        art.Add(BoxBody with { Fill = new LinearGradientFill(boxDeep, boxBright), Outline = Line(3.5f), Shadow = dropShadow });
+        art.Add(BoxBody with { Fill = new LinearGradientFill(boxDeep, boxBright), Outline = Line(3.5f), Shadow = DropShadow });
         art.Add(new MaskedShape(new RectangleShape(0, BoxLip - 2, 150, 40), BoxBody) { Fill = new LinearGradientFill(boxRed, boxTop) });
         art.Add(new RectangleShape(32, 82, 86, 14, 7)
         {
@@ -173,7 +176,7 @@ public static class PickUpArt
         var art = new VectorArt(150, 120);
         var face = new MaskedShape(BoxBody, new RectangleShape(0, 0, 150, BoxLip));
         art.Add(new RectangleShape(134, 50, 10, 7, 3) { Fill = new LinearGradientFill(steelDark, steel), Outline = Line(2f) });
-        art.Add(new RectangleShape(138, 46, 10, 15, 5) { Fill = new LinearGradientFill(Ink, C("#6B4A36"), 0f), Outline = Line(2f) });
+        art.Add(new RectangleShape(138, 46, 10, 15, 5) { Fill = new LinearGradientFill(Ink, Hex("#6B4A36"), 0f), Outline = Line(2f) });
         art.Add(face with { Fill = new LinearGradientFill([new(0f, boxDeep), new(0.5f, boxRed), new(1f, boxBright)]), Outline = Line(3.5f) });
         var flames = new UnionShape([
             Flame(30, 24, 15, 58),
@@ -202,7 +205,7 @@ public static class PickUpArt
     private static VectorArt LaunchPowerArt()
     {
         var art = new VectorArt(72, 72);
-        art.Add(new CircleShape(new Vector2(36, 37), 32) { Fill = new LinearGradientFill(goldDeep, gold), Outline = Line(3f), Shadow = dropShadow });
+        art.Add(new CircleShape(new Vector2(36, 37), 32) { Fill = new LinearGradientFill(goldDeep, gold), Outline = Line(3f), Shadow = DropShadow });
         art.Add(new CircleShape(new Vector2(36, 37), 25)
         {
             Fill = new RadialGradientFill([new(0f, badgeCore), new(1f, badgeEdge)], new Vector2(0.5f, 0.4f)),
@@ -254,7 +257,7 @@ public static class PickUpArt
         {
             Fill = new RadialGradientFill([new(0f, cherryLight), new(0.55f, cherry), new(1f, cherryDeep)], new Vector2(0.38f, 0.62f), 1.2f),
             Outline = Line(3f),
-            Shadow = dropShadow,
+            Shadow = DropShadow,
         });
         art.Add(new EllipseShape(new Vector2(22, 40), 7, 4.5f) { Rotation = 35f, Fill = Solid(white), Opacity = 0.6f });
         art.Add(new CircleShape(new Vector2(15, 31), 2.2f) { Fill = Solid(white), Opacity = 0.6f });
@@ -274,7 +277,7 @@ public static class PickUpArt
         art.Add(Spring(38, 10, 20, 16, 4) with { Fill = Solid(steel), Outline = Line(1.6f) });
         art.Add(Spring(92, 10, 20, 16, 4) with { Fill = Solid(steel), Outline = Line(1.6f) });
         var pad = new RectangleShape(4, 26, 122, 27, 13.5f);
-        art.Add(pad with { Fill = new LinearGradientFill([new(0f, jellyDeep), new(0.4f, jelly), new(1f, jellyLight)]), Outline = Line(3f), Shadow = dropShadow });
+        art.Add(pad with { Fill = new LinearGradientFill([new(0f, jellyDeep), new(0.4f, jelly), new(1f, jellyLight)]), Outline = Line(3f), Shadow = DropShadow });
         art.Add(new MaskedShape(new RectangleShape(0, 0, 130, 33), pad) { Fill = Solid(jellyDeep), Opacity = 0.35f });
         art.Add(new LineShape(new Vector2(18, 45), new Vector2(64, 45), 4.5f) { Fill = Solid(white), Opacity = 0.8f });
         art.Add(new CircleShape(new Vector2(72, 45), 2.3f) { Fill = Solid(white), Opacity = 0.8f });
@@ -341,6 +344,4 @@ public static class PickUpArt
         }
         return points;
     }
-
-    private static Color C(string hex) => Color.FromHex(hex);
 }

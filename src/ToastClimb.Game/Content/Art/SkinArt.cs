@@ -34,27 +34,18 @@ public static partial class SkinArt
     private const float BodyBottom = -0.46f;
     private const float BodyTop = 0.68f;
 
-    /// <summary>Gives every skin of the catalogue its sprites.</summary>
-    public static void BuildAll(IReadOnlyList<Skin> skins)
-    {
-        for (var i = 0; i < skins.Count; i++)
-        {
-            Build(skins[i]);
-        }
-    }
-
-    /// <summary>Sets the skin's Toast, ToastFront, ToasterFront, ToasterBack, Icon and storeIcons.</summary>
-    public static void Build(Skin skin)
+    /// <summary>Paints the skin's Toast, ToastFront, ToasterFront, ToasterBack, Icon and storeIcons into <paramref name="art"/>.</summary>
+    internal static void Paint(Skin skin, ArtCatalogue art)
     {
         ArgumentNullException.ThrowIfNull(skin);
         var palette = skin.Palette ?? defaultPalette;
         var key = SpriteKey(skin.Name);
-        skin.Toast = MakeSprite(key + "/toast", ToastWidth, ToastHeight, new Vector2(0.5f, 0.5f), pen => DrawToast(pen, palette, skin.Pattern));
-        skin.ToastFront = MakeSprite(key + "/toastFront", ToastWidth, ToastHeight, new Vector2(0.5f, 0.5f), pen => DrawToastFront(pen, palette, skin.Pattern));
-        skin.ToasterBack = MakeSprite(key + "/toasterBack", ToasterWidth, ToasterHeight, ToasterPivot, pen => DrawToasterBack(pen, palette));
-        skin.ToasterFront = MakeSprite(key + "/toasterFront", ToasterWidth, ToasterHeight, ToasterPivot, pen => DrawToasterFront(pen, palette));
-        skin.Icon = MakeIcon(key + "/icon", palette, skin.Pattern);
-        skin.storeIcons = [MakePortrait(key + "/store", palette, skin.Pattern)];
+        skin.Toast = art.Add(MakeSprite(key + "/toast", ToastWidth, ToastHeight, new Vector2(0.5f, 0.5f), pen => DrawToast(pen, palette, skin.Pattern)));
+        skin.ToastFront = art.Add(MakeSprite(key + "/toastFront", ToastWidth, ToastHeight, new Vector2(0.5f, 0.5f), pen => DrawToastFront(pen, palette, skin.Pattern)));
+        skin.ToasterBack = art.Add(MakeSprite(key + "/toasterBack", ToasterWidth, ToasterHeight, ToasterPivot, pen => DrawToasterBack(pen, palette)));
+        skin.ToasterFront = art.Add(MakeSprite(key + "/toasterFront", ToasterWidth, ToasterHeight, ToasterPivot, pen => DrawToasterFront(pen, palette)));
+        skin.Icon = art.Add(MakeIcon(key + "/icon", palette, skin.Pattern));
+        skin.storeIcons = [art.Add(MakePortrait(key + "/store", palette, skin.Pattern))];
     }
 
     private static readonly SkinPalette defaultPalette = new(

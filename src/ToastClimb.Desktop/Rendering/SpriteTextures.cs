@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using Raylib_cs;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
+
+namespace ToastClimb.Desktop.Rendering;
+
+/// <summary>
+/// The sprites' textures, rasterized from their vector art. The host prepares every sprite of the library
+/// at frame boundaries, before a frame can show it. When the window needs another scale, every texture
+/// is rasterized again on worker threads and the new ones are swapped in at frame boundaries, a few
+/// milliseconds' worth at a time, so no frame waits long for them.
+/// </summary>
+public sealed class SpriteTextures : IDisposable
+{
+    /// <summary>Upload time one frame boundary may spend swapping in remade textures.</summary>
+    private static readonly TimeSpan swapBudget = TimeSpan.FromMilliseconds(4);
+
+    private readonly ITextureUploader uploader;
+    private readonly List<Sprite> made = [];
+    private int preparedCount;
+    private bool settled = true;
+    private Remake? remake;
+
+    public SpriteTextures(ITextureUploader uploader, float scale)
+    {
+        this.uploader = uploader;
+        Scale = scale;
+    }
+
+    /// <summary>The scale new textures are made at: the one last asked for.</summary>
+    public float Scale { get; private set; }
+
+    /// <summary>Whether textures of an older scale are still being remade.</summary>
+    public bool IsRemaking => !settled;
+
+    /// <summary>The workers' rasterizing, while a batch is out.</summary>
+    internal Task? Remaking => remake?.Work;
+
+    /// <summary>Rasterizes, in parallel, every sprite registered in <paramref name="library"/> since the last call, and uploads it.</summary>
+    public void Prepare(SpriteLibrary library)
+    {
+        if (library.Count == preparedCount)
+        {
+            return;
+        }
+        var pending = new List<Sprite>();
+        for (var i = preparedCount; i < library.Count; i++)
+        {
+            var sprite = library.Sprites[i];
+            if (sprite.HostTexture is null && sprite.Art is not null)
+            {
+                pending.Add(sprite);
+            }
+        }
+        preparedCount = library.Count;
+        var scale = Scale;
+        var pixels = new byte[pending.Count][];
+        Parallel.For(0, pending.Count, i => pixels[i] = Rasterize(pending[i], scale));
+        for (var i = 0; i < pending.Count; i++)
+        {
+            Swap(pending[i], pixels[i], scale);
+        }
+        if (pending.Count > 0)
+        {
+            Log.Info($"render: prepared {pending.Count} sprites at {scale:0.##}x");
+        }
+    }
+
+    /// <summary>
+    /// The texture of <paramref name="sprite"/>, or none when it has no art. A sprite met without a texture
+    /// was never prepared: it is rasterized on the spot, so it still shows, and named in a warning.
+    /// </summary>
+    public Texture2D? Of(Sprite sprite)
+    {
+        if (sprite.HostTexture is RaylibTexture existing)
+        {
+            return existing.Texture;
+        }
+        if (sprite.Art is null)
+        {
+            return null;
+        }
+        Log.Warning($"render: sprite '{sprite.Name}' was not prepared before play; rasterizing it during a frame");
+        Swap(sprite, Rasterize(sprite, Scale), Scale);
+        return ((RaylibTexture)sprite.HostTexture!).Texture;
+    }
+
+    /// <summary>Asks for textures at <paramref name="scale"/>; <see cref="Update"/> remakes the existing ones.</summary>
+    public void RequestScale(float scale)
+    {
+        if (scale == Scale)
+        {
+            return;
+        }
+        Scale = scale;
+        settled = false;
+    }
+
+    /// <summary>At a frame boundary: swaps in what the workers finished, and sets them to work when textures of an older scale remain.</summary>
+    public void Update()
+    {
+        if (settled)
+        {
+            return;
+        }
+        if (remake is not null)
+        {
+            if (!remake.Work.IsCompleted)
+            {
+                return;
+            }
+            if (remake.Work.IsFaulted)
+            {
+                // The old textures still show the right pictures, only less sharp: keep them rather than retry every frame.
+                Log.Error($"render: remaking textures at {remake.Scale:0.##}x failed: {remake.Work.Exception?.GetBaseException().Message}");
+                remake = null;
+                settled = true;
+                return;
+            }
+            if (!SwapFinished(remake))
+            {
+                return;
+            }
+            remake = null;
+        }
+        var stale = new List<Sprite>();
+        for (var i = 0; i < made.Count; i++)
+        {
+            if (made[i].HostTexture is RaylibTexture texture && texture.Scale != Scale)
+            {
+                stale.Add(made[i]);
+            }
+        }
+        if (stale.Count == 0)
+        {
+            settled = true;
+            return;
+        }
+        remake = new Remake([.. stale], Scale);
+    }
+
+    public void Dispose()
+    {
+        remake?.Cancel();
+        remake = null;
+        for (var i = 0; i < made.Count; i++)
+        {
+            if (made[i].HostTexture is RaylibTexture texture)
+            {
+                uploader.Unload(texture.Texture);
+            }
+            made[i].HostTexture = null;
+        }
+        made.Clear();
+    }
+
+    /// <summary>Swaps in remade textures until the budget is spent; true once all of them are in.</summary>
+    private bool SwapFinished(Remake job)
+    {
+        var start = Stopwatch.GetTimestamp();
+        do
+        {
+            var sprite = job.Sprites[job.Next];
+            // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
+            Swap(sprite, job.Pixels[job.Next], job.Scale);
+            job.Next++;
+        }
+        while (job.Next < job.Sprites.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
+        if (job.Next < job.Sprites.Length)
+        {
+            return false;
+        }
+        Log.Info($"render: remade {job.Sprites.Length} sprites at {job.Scale:0.##}x");
+        return true;
+    }
+
+    private void Swap(Sprite sprite, byte[] pixels, float scale)
+    {
+        var (width, height) = TextureSize(sprite, scale);
+        var texture = new RaylibTexture(uploader.Upload(pixels, width, height), scale);
+        if (sprite.HostTexture is RaylibTexture old)
+        {
+            uploader.Unload(old.Texture);
+        }
+        else
+        {
+            made.Add(sprite);
+        }
+        sprite.HostTexture = texture;
+    }
+
+    private static byte[] Rasterize(Sprite sprite, float scale)
+    {
+        var (width, height) = TextureSize(sprite, scale);
+        return ArtRasterizer.Rasterize(sprite.Art!, width, height);
+    }
+
+    private static (int Width, int Height) TextureSize(Sprite sprite, float scale) =>
+        (Math.Max(1, (int)MathF.Round(sprite.Width * scale)), Math.Max(1, (int)MathF.Round(sprite.Height * scale)));
+
+    /// <summary>One batch of textures being rasterized again on worker threads.</summary>
+    private sealed class Remake
+    {
+        private readonly CancellationTokenSource cancel = new();
+
+        public Remake(Sprite[] sprites, float scale)
+        {
+            Sprites = sprites;
+            Scale = scale;
+            Pixels = new byte[sprites.Length][];
+            var options = new ParallelOptions { CancellationToken = cancel.Token };
+            Work = Task.Run(() => Parallel.For(0, sprites.Length, options, i => Pixels[i] = Rasterize(sprites[i], scale)));
+        }
+
+        public Sprite[] Sprites { get; }
+
+        public float Scale { get; }
+
+        public byte[][] Pixels { get; }
+
+        public Task Work { get; }
+
+        public int Next { get; set; }
+
+        public void Cancel() => cancel.Cancel();
+    }
+}

@@ -1,0 +1,97 @@
+using ToastClimb.Desktop.Rendering;
+using ToastClimb.Engine.Hosting;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Rendering.Art;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace ToastClimb.Desktop.Tests.Rendering;
+
+public sealed class SpriteTexturesTests
+{
+    private static Sprite Square(string name, int size) =>
+        new(name, size, size, art: new VectorArt(size, size).Add(new RectangleShape(0, 0, size, size) { Fill = new SolidFill(Color.White) }));
+
+    [Fact]
+    public void Prepared_sprites_draw_quietly_and_a_late_one_still_shows_but_is_named_once()
+    {
+        using var host = new TestHost();
+        var uploader = new CountingUploader();
+        using var textures = new SpriteTextures(uploader, 1f);
+        var library = new SpriteLibrary();
+        var early = library.Register(Square("early", 8));
+        textures.Prepare(library);
+        var late = Square("late", 8);
+
+        Assert.NotNull(textures.Of(early));
+        Assert.NotNull(textures.Of(late));
+        Assert.NotNull(textures.Of(late));
+        Assert.Null(textures.Of(new Sprite("no art", 8, 8)));
+
+        var warnings = host.Log.Where(line => line.Type == LogType.Warning).ToList();
+        Assert.Single(warnings);
+        Assert.Contains("'late'", warnings[0].Message);
+        Assert.Equal(2, uploader.Live);
+    }
+
+    [Fact]
+    public void Only_sprites_registered_since_the_last_prepare_are_made()
+    {
+        using var host = new TestHost();
+        var uploader = new CountingUploader();
+        using var textures = new SpriteTextures(uploader, 1f);
+        var library = new SpriteLibrary();
+        library.Register(Square("first", 8));
+        textures.Prepare(library);
+        library.Register(Square("second", 8));
+        textures.Prepare(library);
+        textures.Prepare(library);
+
+        Assert.Equal(2, uploader.Uploads);
+    }
+
+    [Fact]
+    public async Task A_new_scale_remakes_every_texture_off_the_frame_and_swaps_them_in()
+    {
+        using var host = new TestHost();
+        var uploader = new CountingUploader();
+        using var textures = new SpriteTextures(uploader, 1f);
+        var library = new SpriteLibrary();
+        var small = library.Register(Square("small", 10));
+        var big = library.Register(Square("big", 30));
+        textures.Prepare(library);
+
+        textures.RequestScale(1.5f);
+        Assert.Equal(10, textures.Of(small)!.Value.Width);
+        textures.Update();
+        await textures.Remaking!;
+        textures.Update();
+
+        Assert.False(textures.IsRemaking);
+        Assert.Equal(15, textures.Of(small)!.Value.Width);
+        Assert.Equal(45, textures.Of(big)!.Value.Height);
+        Assert.Equal(2, uploader.Live);
+        Assert.DoesNotContain(host.Log, line => line.Type != LogType.Log);
+    }
+
+    /// <summary>Hands out numbered textures and counts what is alive, with no graphics device.</summary>
+    private sealed class CountingUploader : ITextureUploader
+    {
+        private uint next = 1;
+
+        public int Uploads { get; private set; }
+
+        public int Live { get; private set; }
+
+        public Texture2D Upload(byte[] pixels, int width, int height)
+        {
+            Assert.Equal(width * height * 4, pixels.Length);
+            Uploads++;
+            Live++;
+            return new Texture2D { Id = next++, Width = width, Height = height };
+        }
+
+        public void Unload(Texture2D texture) => Live--;
+    }
+}

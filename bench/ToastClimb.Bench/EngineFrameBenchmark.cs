@@ -26,7 +26,7 @@ public static class EngineFrameBenchmark
         var loop = EngineLoop.CreateCurrent(clock);
         BuildScene();
         var drawList = new DrawList();
-        var renderSystem = loop.GetSystem<RenderSystem>();
+        var renderSystem = loop.Services.Get<RenderSystem>();
         const double step = 1.0 / 60.0;
 
         // Warm up: JIT, list growth, caches.

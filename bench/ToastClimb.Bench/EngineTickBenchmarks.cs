@@ -21,7 +21,7 @@ public class EngineTickBenchmarks
         clock = new ManualClock();
         loop = EngineLoop.CreateCurrent(clock);
         EngineFrameBenchmark.BuildScene();
-        renderSystem = loop.GetSystem<RenderSystem>();
+        renderSystem = loop.Services.Get<RenderSystem>();
         for (var i = 0; i < 120; i++)
         {
             Tick();

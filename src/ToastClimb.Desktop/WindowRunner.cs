@@ -40,8 +40,8 @@ public static class WindowRunner
         var audio = new DesktopAudio();
         var world = new DrawList();
         var screen = new DrawList();
-        var render = loop.GetSystem<RenderSystem>();
-        var library = loop.GetSystem<SpriteLibrary>();
+        var render = loop.Services.Get<RenderSystem>();
+        var library = loop.Services.Get<SpriteLibrary>();
         var clock = loop.Clock;
         var frameLimit = options.Frames ?? long.MaxValue;
         var exitCode = 0;

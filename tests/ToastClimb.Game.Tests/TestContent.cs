@@ -16,7 +16,7 @@ internal static class TestContent
     public static GameContent InCurrentLoop()
     {
         var loaded = content.Value;
-        loaded.Art.RegisterIn(EngineLoop.Current.GetSystem<SpriteLibrary>());
+        loaded.Art.RegisterIn(EngineLoop.Current.Services.Get<SpriteLibrary>());
         return loaded;
     }
 }

@@ -132,9 +132,9 @@ public sealed class EngineLoop
             SystemPhase.BeforeUpdate => beforeUpdateSystems,
             SystemPhase.AfterUpdate => afterUpdateSystems,
             SystemPhase.AfterLateUpdate => afterLateSystems,
-            _ => null,
+            _ => throw new InvalidOperationException($"{typeof(T).Name} has no phase to be ticked in."),
         };
-        list?.Add(system);
+        list.Add(system);
         return system;
     }
 

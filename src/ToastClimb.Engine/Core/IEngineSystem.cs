@@ -14,12 +14,12 @@ public enum SystemPhase
 
     /// <summary>Once per frame, after LateUpdate.</summary>
     AfterLateUpdate,
-
-    /// <summary>Never ticked by the loop; the host or a caller drives it (the draw-list builder).</summary>
-    Manual,
 }
 
-/// <summary>An engine module with per-frame work (physics, tweens), created once per engine loop.</summary>
+/// <summary>
+/// An engine module with per-frame work (physics, tweens), created once per engine loop and ticked in its
+/// phase. What the loop holds without ticking (the draw-list builder, the sprite library) is a service.
+/// </summary>
 public interface IEngineSystem
 {
     SystemPhase Phase { get; }

@@ -3,19 +3,13 @@ using ToastClimb.Engine.Core;
 namespace ToastClimb.Engine.Rendering;
 
 /// <summary>Keeps the enabled renderers and turns them into the frame's sorted world draw list.</summary>
-public sealed class RenderSystem : IEngineSystem
+public sealed class RenderSystem
 {
     private readonly List<Renderer?> renderers = [];
     private readonly List<IScreenLayer> screenLayers = [];
     private bool hasHoles;
 
-    public SystemPhase Phase => SystemPhase.Manual;
-
     public int RendererCount => renderers.Count;
-
-    public void Tick()
-    {
-    }
 
     internal void Register(Renderer renderer)
     {

@@ -10,9 +10,9 @@ public abstract class Renderer : Component
 
     internal int RegistryIndex = -1;
 
-    protected internal override void OnEnable() => SceneObject.Loop.GetSystem<RenderSystem>().Register(this);
+    protected internal override void OnEnable() => SceneObject.Loop.Services.Get<RenderSystem>().Register(this);
 
-    protected internal override void OnDisable() => SceneObject.Loop.GetSystem<RenderSystem>().Unregister(this);
+    protected internal override void OnDisable() => SceneObject.Loop.Services.Get<RenderSystem>().Unregister(this);
 
     /// <summary>Adds this renderer's commands to the world draw list.</summary>
     public abstract void Emit(DrawList list);

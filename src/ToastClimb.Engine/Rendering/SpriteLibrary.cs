@@ -5,23 +5,17 @@ namespace ToastClimb.Engine.Rendering;
 
 /// <summary>
 /// Every sprite the game made, by name, so the host can turn all of them into textures at start-up
-/// instead of in the middle of a run. One per engine loop: <c>EngineLoop.Current.GetSystem&lt;SpriteLibrary&gt;()</c>.
+/// instead of in the middle of a run. One per engine loop, among its services: <c>loop.Services.Get&lt;SpriteLibrary&gt;()</c>.
 /// </summary>
-public sealed class SpriteLibrary : IEngineSystem
+public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
     private readonly List<Sprite> sprites = [];
-
-    public SystemPhase Phase => SystemPhase.Manual;
 
     public int Count => sprites.Count;
 
     /// <summary>The sprites in registration order.</summary>
     public IReadOnlyList<Sprite> Sprites => sprites;
-
-    public void Tick()
-    {
-    }
 
     /// <summary>Adds <paramref name="sprite"/>; registering the same sprite again is harmless, another one under a taken name is an error.</summary>
     public Sprite Register(Sprite sprite)

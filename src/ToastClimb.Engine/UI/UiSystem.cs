@@ -60,7 +60,7 @@ public sealed class UiSystem : IEngineSystem, IScreenLayer
         }
         canvas.RegistrationIndex = canvases.Count;
         canvases.Add(canvas);
-        EngineLoop.Current.GetSystem<RenderSystem>().AddScreenLayer(this);
+        EngineLoop.Current.Services.Get<RenderSystem>().AddScreenLayer(this);
     }
 
     internal void Unregister(Canvas canvas)

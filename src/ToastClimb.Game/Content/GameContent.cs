@@ -33,7 +33,7 @@ public sealed class GameContent
         var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);
         art.PaintThemes(themes);
-        art.RegisterIn(EngineLoop.Current.GetSystem<SpriteLibrary>());
+        art.RegisterIn(EngineLoop.Current.Services.Get<SpriteLibrary>());
         return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art };
     }
 }

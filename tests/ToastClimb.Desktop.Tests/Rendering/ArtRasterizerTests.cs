@@ -18,7 +18,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void CircleCoversItsInsideLeavesItsOutsideClearAndBlendsItsEdge()
+    public void Circle_covers_its_inside_leaves_its_outside_clear_and_blends_its_edge()
     {
         var art = new VectorArt(40, 40).Add(new CircleShape(new Vector2(20, 20), 10.5f) { Fill = new SolidFill(red) });
         var pixels = ArtRasterizer.Rasterize(art, 40, 40);
@@ -34,7 +34,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void ArtIsPaintedWithYUpSoTheBottomOfTheCanvasIsTheLastRow()
+    public void Art_is_painted_with_y_up_so_the_bottom_of_the_canvas_is_the_last_row()
     {
         var art = new VectorArt(10, 10).Add(new RectangleShape(0, 0, 10, 3) { Fill = new SolidFill(red) });
         var pixels = ArtRasterizer.Rasterize(art, 10, 10);
@@ -46,7 +46,7 @@ public sealed class ArtRasterizerTests
     [Theory]
     [InlineData(0f, 1, 5, 98, 5)]
     [InlineData(90f, 5, 98, 5, 1)]
-    public void LinearGradientRunsFromFirstToLastStopAlongItsAngle(float angle, int startX, int startY, int endX, int endY)
+    public void Linear_gradient_runs_from_first_to_last_stop_along_its_angle(float angle, int startX, int startY, int endX, int endY)
     {
         var art = new VectorArt(100, 100).Add(new RectangleShape(0, 0, 100, 100) { Fill = new LinearGradientFill(red, blue, angle) });
         var pixels = ArtRasterizer.Rasterize(art, 100, 100);
@@ -61,7 +61,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void RadialGradientIsInnerColourAtTheCentreAndOuterAtTheRim()
+    public void Radial_gradient_is_inner_colour_at_the_centre_and_outer_at_the_rim()
     {
         var art = new VectorArt(100, 100).Add(new CircleShape(new Vector2(50, 50), 50) { Fill = new RadialGradientFill(red, blue) });
         var pixels = ArtRasterizer.Rasterize(art, 100, 100);
@@ -72,7 +72,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void OutlineIsCentredOnTheEdgeInItsOwnColourOverTheFill()
+    public void Outline_is_centred_on_the_edge_in_its_own_colour_over_the_fill()
     {
         var art = new VectorArt(60, 60).Add(new RectangleShape(10, 10, 40, 40)
         {
@@ -88,7 +88,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void HalfOpaqueShapeCompositesOverTheOneBelowWithPremultipliedAlpha()
+    public void Half_opaque_shape_composites_over_the_one_below_with_premultiplied_alpha()
     {
         var art = new VectorArt(10, 10)
             .Add(new RectangleShape(0, 0, 10, 10) { Fill = new SolidFill(blue) })
@@ -101,7 +101,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void RotationTurnsTheShapeAboutItsCentre()
+    public void Rotation_turns_the_shape_about_its_centre()
     {
         // A tall thin bar turned a quarter turn lies across the canvas instead.
         var bar = new RectangleShape(45, 10, 10, 80) { Fill = new SolidFill(red) };
@@ -115,7 +115,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void ShadowIsPaintedUnderTheShapeAtItsOffset()
+    public void Shadow_is_painted_under_the_shape_at_its_offset()
     {
         var art = new VectorArt(60, 60).Add(new RectangleShape(10, 30, 20, 20)
         {
@@ -130,7 +130,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void MaskedShapeShowsOnlyInsideItsMaskAndUnionFillsEveryPart()
+    public void Masked_shape_shows_only_inside_its_mask_and_union_fills_every_part()
     {
         var art = new VectorArt(100, 100)
             .Add(new MaskedShape(new CircleShape(new Vector2(0, 0), 60), new RectangleShape(20, 20, 60, 60)) { Fill = new SolidFill(red) })
@@ -145,7 +145,7 @@ public sealed class ArtRasterizerTests
     }
 
     [Fact]
-    public void ArtIsStretchedToTheRequestedSize()
+    public void Art_is_stretched_to_the_requested_size()
     {
         var art = new VectorArt(10, 10).Add(new RectangleShape(0, 0, 5, 10) { Fill = new SolidFill(red) });
         var pixels = ArtRasterizer.Rasterize(art, 40, 20);
@@ -158,6 +158,6 @@ public sealed class ArtRasterizerTests
     [Theory]
     [InlineData(0, 10)]
     [InlineData(10, -1)]
-    public void EmptyOutputSizeIsRefused(int width, int height) =>
+    public void Empty_output_size_is_refused(int width, int height) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => ArtRasterizer.Rasterize(new VectorArt(10, 10), width, height));
 }

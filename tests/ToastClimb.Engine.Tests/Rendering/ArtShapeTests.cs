@@ -24,11 +24,11 @@ public sealed class ArtShapeTests
 
     [Theory]
     [MemberData(nameof(Distances))]
-    public void SignedDistanceIsNegativeInsideAndMeasuresToTheEdge(ArtShape shape, float x, float y, float expected) =>
+    public void Signed_distance_is_negative_inside_and_measures_to_the_edge(ArtShape shape, float x, float y, float expected) =>
         Assert.Equal(expected, shape.Distance(new Vector2(x, y)), 0.15f);
 
     [Fact]
-    public void TurnedBoundsContainTheTurnedShape()
+    public void Turned_bounds_contain_the_turned_shape()
     {
         var bar = new RectangleShape(0, 0, 10, 2) { Rotation = 90 };
         var bounds = ArtGeometry.TurnedBounds(bar);

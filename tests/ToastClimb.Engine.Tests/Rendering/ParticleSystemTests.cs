@@ -70,7 +70,7 @@ public sealed class ParticleSystemTests
         host.Step();
         host.StepSeconds(0.5);
         var list = new DrawList();
-        EngineLoop.Current.GetSystem<RenderSystem>().BuildWorld(list);
+        EngineLoop.Current.Services.Get<RenderSystem>().BuildWorld(list);
 
         var particle = list[0];
         Assert.Equal(DrawKind.Rectangle, particle.Kind);

@@ -7,10 +7,10 @@ namespace ToastClimb.Engine.Tests.Rendering;
 public sealed class SpriteLibraryTests
 {
     [Fact]
-    public void RegisteredSpritesAreFoundByNameAndListedInOrder()
+    public void Registered_sprites_are_found_by_name_and_listed_in_order()
     {
         using var host = new TestHost();
-        var library = EngineLoop.Current.GetSystem<SpriteLibrary>();
+        var library = EngineLoop.Current.Services.Get<SpriteLibrary>();
         var toast = library.Register(new Sprite("toast", 10, 10));
         var toaster = library.Register(new Sprite("toaster", 20, 10));
 
@@ -23,10 +23,10 @@ public sealed class SpriteLibraryTests
     }
 
     [Fact]
-    public void UnknownNameAndANameTakenByAnotherSpriteAreErrors()
+    public void Unknown_name_and_a_name_taken_by_another_sprite_are_errors()
     {
         using var host = new TestHost();
-        var library = EngineLoop.Current.GetSystem<SpriteLibrary>();
+        var library = EngineLoop.Current.Services.Get<SpriteLibrary>();
         library.Register(new Sprite("toast", 10, 10));
 
         Assert.False(library.TryGet("bagel", out _));
@@ -35,13 +35,13 @@ public sealed class SpriteLibraryTests
     }
 
     [Fact]
-    public void EachEngineLoopHasItsOwnLibrary()
+    public void Each_engine_loop_has_its_own_library()
     {
         using (new TestHost())
         {
-            EngineLoop.Current.GetSystem<SpriteLibrary>().Register(new Sprite("toast", 10, 10));
+            EngineLoop.Current.Services.Get<SpriteLibrary>().Register(new Sprite("toast", 10, 10));
         }
         using var host = new TestHost();
-        Assert.Equal(0, EngineLoop.Current.GetSystem<SpriteLibrary>().Count);
+        Assert.Equal(0, EngineLoop.Current.Services.Get<SpriteLibrary>().Count);
     }
 }

@@ -182,7 +182,7 @@ public sealed class PointerTests
         button.SceneObject.AddComponent<Text>().Value = "Play";
         button.Transform.LocalRotation = 10f;
         var list = new DrawList();
-        var render = EngineLoop.Current.GetSystem<RenderSystem>();
+        var render = EngineLoop.Current.Services.Get<RenderSystem>();
         ui.Host.Press(centre);
         ui.Host.Step();
         render.BuildScreen(list);

@@ -41,7 +41,7 @@ internal sealed class UiFixture : IDisposable
     public DrawList BuildScreen()
     {
         var list = new DrawList();
-        EngineLoop.Current.GetSystem<RenderSystem>().BuildScreen(list);
+        EngineLoop.Current.Services.Get<RenderSystem>().BuildScreen(list);
         return list;
     }
 

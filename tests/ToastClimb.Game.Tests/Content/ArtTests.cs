@@ -48,7 +48,7 @@ public sealed class ArtTests
     {
         using var host = new TestHost();
         var art = TestContent.InCurrentLoop().Art;
-        var library = host.Loop.GetSystem<SpriteLibrary>();
+        var library = host.Loop.Services.Get<SpriteLibrary>();
         Assert.All(ChunkArt.Names, name => Assert.True(art.TryGet(name, out _), name));
         foreach (var sprite in art.Sprites)
         {
@@ -87,7 +87,7 @@ public sealed class ArtTests
             used.AddRange(theme.hazards);
         }
 
-        var library = game.Host.Loop.GetSystem<SpriteLibrary>();
+        var library = game.Host.Loop.Services.Get<SpriteLibrary>();
         var shown = used.OfType<Sprite>().Distinct().ToList();
         Assert.True(shown.Count > 60, $"only {shown.Count} sprites found");
         Assert.All(shown, sprite => Assert.True(library.TryGet(sprite.Name, out var registered) && ReferenceEquals(registered, sprite), $"{sprite.Name} is not in the library"));

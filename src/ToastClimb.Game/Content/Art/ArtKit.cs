@@ -16,5 +16,5 @@ public static class ArtKit
     /// The picture called <paramref name="name"/>, which the content painted and registered in this loop's
     /// library when it loaded; an unknown name throws, since nothing is painted once play has begun.
     /// </summary>
-    public static Sprite Picture(string name) => EngineLoop.Current.GetSystem<SpriteLibrary>().Get(name);
+    public static Sprite Picture(string name) => EngineLoop.Current.Services.Get<SpriteLibrary>().Get(name);
 }

@@ -7,30 +7,21 @@ internal sealed class WaitCache
     private readonly Dictionary<float, WaitForSeconds> scaled = [];
     private readonly Dictionary<float, WaitForRealSeconds> real = [];
 
-    public WaitForSeconds Seconds(float seconds)
-    {
-        if (scaled.TryGetValue(seconds, out var wait))
-        {
-            return wait;
-        }
-        wait = new WaitForSeconds(seconds);
-        if (scaled.Count < CacheLimit)
-        {
-            scaled[seconds] = wait;
-        }
-        return wait;
-    }
+    public WaitForSeconds Seconds(float seconds) => Cached(scaled, seconds, static s => new WaitForSeconds(s));
 
-    public WaitForRealSeconds RealSeconds(float seconds)
+    public WaitForRealSeconds RealSeconds(float seconds) => Cached(real, seconds, static s => new WaitForRealSeconds(s));
+
+    // Past the limit a wait is made afresh each time, so odd durations cannot grow the cache for ever.
+    private static T Cached<T>(Dictionary<float, T> cache, float seconds, Func<float, T> make)
     {
-        if (real.TryGetValue(seconds, out var wait))
+        if (cache.TryGetValue(seconds, out var wait))
         {
             return wait;
         }
-        wait = new WaitForRealSeconds(seconds);
-        if (real.Count < CacheLimit)
+        wait = make(seconds);
+        if (cache.Count < CacheLimit)
         {
-            real[seconds] = wait;
+            cache[seconds] = wait;
         }
         return wait;
     }

@@ -63,11 +63,12 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(FilePath, content);
         var bytes = File.ReadAllBytes(FilePath);
 
-        var store = PreferenceStore.Open(FilePath);
+        var store = PreferenceStore.Open(FilePath, host.WallClock);
 
         Assert.Equal(0, store.Count);
         Assert.False(File.Exists(FilePath));
         var moved = Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged-*"));
+        Assert.Equal("preferences.json.damaged-20260601T120000Z", Path.GetFileName(moved));
         Assert.Equal(bytes, File.ReadAllBytes(moved));
         var error = Assert.Single(host.Log, line => line.Type == LogType.Error);
         Assert.Contains(FilePath, error.Message, StringComparison.Ordinal);
@@ -84,9 +85,9 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_second_damaged_file_in_the_same_second_does_not_overwrite_the_first()
     {
         File.WriteAllText(FilePath, "{ first");
-        PreferenceStore.Open(FilePath);
+        PreferenceStore.Open(FilePath, host.WallClock);
         File.WriteAllText(FilePath, "{ second");
-        PreferenceStore.Open(FilePath);
+        PreferenceStore.Open(FilePath, host.WallClock);
 
         var moved = Directory.GetFiles(folder, "preferences.json.damaged-*");
         Assert.Equal(2, moved.Length);

@@ -53,7 +53,7 @@ public sealed class EngineLoop
         Clock = clock;
         TimeState = new TimeState(clock);
         Scenes = new SceneRegistry(this);
-        Routines = new RoutineScheduler();
+        Routines = new RoutineScheduler(this);
     }
 
     /// <summary>The engine loop of the calling flow; one on a manual clock is made for a flow that has none.</summary>

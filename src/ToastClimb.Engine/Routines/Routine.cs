@@ -16,8 +16,13 @@ public sealed class Routine
     private double until;
     private WaitUntil? condition;
     private Routine? awaited;
+    private readonly TimeState? time;
 
-    internal Routine(Component? owner) => Owner = owner;
+    internal Routine(Component? owner, TimeState? time)
+    {
+        Owner = owner;
+        this.time = time;
+    }
 
     internal Component? Owner { get; }
 
@@ -31,7 +36,7 @@ public sealed class Routine
 
     internal static Routine Finished()
     {
-        var routine = new Routine(null);
+        var routine = new Routine(null, null);
         routine.IsDone = true;
         return routine;
     }
@@ -65,9 +70,9 @@ public sealed class Routine
             case WaitKind.NextFrame:
                 return true;
             case WaitKind.ScaledSeconds:
-                return Time.TimeValue >= until - Epsilon;
+                return time!.TimeValue >= until - Epsilon;
             case WaitKind.RealSeconds:
-                return Time.RealtimeAsDouble >= until - Epsilon;
+                return time!.Clock.Now >= until - Epsilon;
             case WaitKind.Condition:
                 return condition!.Condition() == condition.Expected;
             case WaitKind.Routine:
@@ -80,7 +85,7 @@ public sealed class Routine
     /// <summary>Runs the routine until it yields a wait, ends or fails.</summary>
     internal void Step()
     {
-        LastStepFrame = Time.frameCount;
+        LastStepFrame = time!.FrameCount;
         while (!IsDone)
         {
             var top = stack[depth - 1];
@@ -116,11 +121,11 @@ public sealed class Routine
                     return;
                 case WaitForSeconds seconds:
                     waitKind = WaitKind.ScaledSeconds;
-                    until = Time.TimeValue + seconds.Seconds;
+                    until = time!.TimeValue + seconds.Seconds;
                     return;
                 case WaitForRealSeconds seconds:
                     waitKind = WaitKind.RealSeconds;
-                    until = Time.RealtimeAsDouble + seconds.Seconds;
+                    until = time!.Clock.Now + seconds.Seconds;
                     return;
                 case WaitForFixedStep:
                     waitKind = WaitKind.FixedStep;

@@ -6,7 +6,7 @@ using ToastClimb.Engine.Timing;
 namespace ToastClimb.Engine.Routines;
 
 /// <summary>Resumes routines once per frame, and those waiting for a physics step once per step.</summary>
-internal sealed class RoutineScheduler
+internal sealed class RoutineScheduler(EngineLoop loop)
 {
     private readonly List<Routine> routines = [];
     private int fixedStepCount;
@@ -20,11 +20,11 @@ internal sealed class RoutineScheduler
             Log.Warning($"Routine not started: {owner} is not active");
             return Routine.Finished();
         }
-        var routine = new Routine(owner);
+        var routine = new Routine(owner, loop.TimeState);
         (owner.OwnedRoutines ??= []).Add(routine);
         routines.Add(routine);
         routine.Begin(enumerator);
-        if (!EngineLoop.Current.IsTicking)
+        if (!loop.IsTicking)
         {
             // Started between frames: it resumes in the coming frame like one started in its Update.
             routine.LastStepFrame = -1;
@@ -51,7 +51,7 @@ internal sealed class RoutineScheduler
 
     public void ResumeFrame()
     {
-        var frame = Time.frameCount;
+        var frame = loop.TimeState.FrameCount;
         for (var i = 0; i < routines.Count; i++)
         {
             var routine = routines[i];

@@ -175,7 +175,7 @@ public sealed partial class PlayerController
             }
         }
         SoundManager.Instance.PlaySound(FeverSound);
-        SoundManager.Instance.StopSound(GameMain.MusicSound, 1f);
+        SoundManager.Instance.StopSound(GameMain.MusicSound);
         var startLevel = game?.runData.currentLevel ?? 0;
         // The flight goes through shelves and walls instead of sticking under them; pick-ups still feel it.
         SetPassThroughSolids(true);

@@ -17,7 +17,7 @@ public sealed class KeyMomentsTests
         store => store.SetString(SaveManager.SaveGameKey, SaveGameJson.Serialize(record));
 
     [Fact]
-    public void A_fever_flight_stops_the_music_at_once_and_plays_it_again_when_it_ends()
+    public void A_fever_flight_stops_the_music_at_once()
     {
         using var game = new GameFixture();
         game.StartRun();
@@ -29,6 +29,26 @@ public sealed class KeyMomentsTests
 
         Assert.False(IsPlaying(GameMain.MusicSound));
         Assert.True(IsPlaying(Player.PlayerController.FeverSound));
+    }
+
+    [Fact]
+    public void A_toast_that_falls_out_of_view_tumbles_back_in_and_puffs_within_the_death_time()
+    {
+        using var game = new GameFixture();
+        game.StartRun();
+        game.Host.StepSeconds(0.5);
+        var camera = game.Game.gameCamera!;
+        game.Player.Transform.Position = camera.Transform.Position with { Y = camera.Transform.Position.Y - camera.CameraSize.Y - 3f, Z = 0f };
+        game.Host.WaitUntil(() => game.Player.dead, "the fall to kill the toast", 10);
+
+        game.Host.StepSeconds(0.7);
+        Assert.True(camera.OnCameraBounds(game.Player.Transform.Position, 0f), $"the toast died out of view at {game.Player.Transform.Position}");
+        Assert.True(IsPlaying(Player.PlayerController.DieSound));
+        var main = game.Game;
+        game.Host.StepSeconds(0.75);
+        Assert.False(main.die);
+        game.Host.StepSeconds(0.1);
+        Assert.True(main.die);
     }
 
     [Fact]

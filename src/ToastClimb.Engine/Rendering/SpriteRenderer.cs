@@ -11,6 +11,12 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX;
     public bool FlipY;
 
+    /// <summary>
+    /// Draws the picture the right way round even under a mirrored parent (a sign with writing); decided
+    /// when the draw list is built, so no frame shows it mirrored.
+    /// </summary>
+    public bool KeepReadable;
+
     public override void Emit(DrawList list)
     {
         if (Sprite is null || Color.A <= 0f)
@@ -28,7 +34,7 @@ public sealed class SpriteRenderer : Renderer
             Size = new Vector2(scale.X, scale.Y),
             Rotation = transform.Rotation,
             Color = Color,
-            FlipX = FlipX,
+            FlipX = FlipX ^ (KeepReadable && scale.X < 0f),
             FlipY = FlipY,
             Layer = SortingLayer,
             Order = SortingOrder,

@@ -145,13 +145,16 @@ public static class GameSceneBuilder
 
         var animated = new SceneObject("animator", root.Transform);
         animated.AddComponent<Animator>().Controller = PlayerAnimations.Camera;
-        var sway = new SceneObject(PlayerAnimations.CameraSwayPath, animated.Transform) { Tag = "MainCamera" };
-        var camera = sway.AddComponent<Camera>();
+        var sway = new SceneObject(PlayerAnimations.CameraSwayPath, animated.Transform);
+        // The lens sits below the sway, which the animator rewrites every frame, so the footage tool
+        // can move it onto the toast.
+        var lens = new SceneObject("lens", sway.Transform) { Tag = "MainCamera" };
+        var camera = lens.AddComponent<Camera>();
         camera.OrthographicSize = CameraSceneSize;
         camera.BackgroundColor = KitchenWall;
         gameCamera.cam = camera;
 
-        var dimmer = new SceneObject("blackout", sway.Transform);
+        var dimmer = new SceneObject("blackout", lens.Transform);
         dimmer.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
         dimmer.Transform.LocalScale = new Vector3(40f, 60f, 1f);
         var dimmerRenderer = dimmer.AddComponent<SpriteRenderer>();

@@ -1,4 +1,5 @@
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 
@@ -17,9 +18,6 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
 
     /// <summary>The catalogue in its own order; the first entry is the default skin.</summary>
     public Skin[] Skins { get; set; } = [];
-
-    /// <summary>Draws the random store skin; seedable for replays.</summary>
-    public Random Random { get; set; } = new();
 
     /// <summary>Raised when a skin is selected, so the player character can put it on.</summary>
     public static event Action<Skin>? SkinSelected
@@ -92,7 +90,7 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
     public Skin? GetRandomStoreSkin()
     {
         var candidates = GetNotPurchasedSkins(0);
-        return candidates.Count == 0 ? null : candidates[Random.Next(candidates.Count)];
+        return candidates.Count == 0 ? null : candidates[GameRandom.Range(0, candidates.Count)];
     }
 
     /// <summary>Skins not owned that <paramref name="butter"/> can pay for, cheapest first.</summary>

@@ -7,6 +7,8 @@ namespace ToastClimb.Game.Effects;
 /// <summary>Spawns the level-beaten burst and the fireworks show.</summary>
 public sealed class VFXManager : Component
 {
+    public const string LevelBeatenSound = "level beaten";
+
     public SceneObject? fireworksVFX;
     public SceneObject? levelBeatedVFX;
 
@@ -17,6 +19,7 @@ public sealed class VFXManager : Component
         {
             return null;
         }
+        SoundManager.Instance.PlaySound(LevelBeatenSound);
         var burst = Instantiate(levelBeatedVFX, new Vector3(position.X, position.Y, 0f));
         burst.SetActive(true);
         Destroy(burst, 2f);

@@ -33,6 +33,12 @@ public static class AspectRatioManager
         {
             return measurement.Family;
         }
+        // A window not yet sized reports 0 × 0 (kept as 1 × 1), which has no shape to sort: measure
+        // again once it has one instead of keeping a tablet family for good.
+        if (Screen.Width <= 1 || Screen.Height <= 1)
+        {
+            return AspectType.Null;
+        }
         measurement.Ratio = (float)Screen.Height / Screen.Width;
         var family = FamilyOf(measurement.Ratio);
         Log.Info("Aspect ration is: " + measurement.Ratio + " - Setup selected is: " + family);

@@ -51,7 +51,8 @@ public sealed class Timer
     {
         get
         {
-            if (duration <= 0f)
+            // A zero, negative or NaN duration has nothing to wait for.
+            if (!(duration > 0f))
             {
                 return 1f;
             }
@@ -109,12 +110,13 @@ public sealed class Timer
         timeStarted = Time.realtimeSinceStartup;
         finished = false;
         started = true;
+        // The start is announced first: the self-ticker's first tick may already ring.
+        OnTimerStart?.Invoke();
         // A host destroyed by a scene load ends its routines, so a finished handle means "none running".
         if (needsSelfTicker && (selfTicker is null || selfTicker.IsDone))
         {
             selfTicker = RoutineHost.Instance.StartRoutine(SelfTickRoutine());
         }
-        OnTimerStart?.Invoke();
     }
 
     private IEnumerator SelfTickRoutine()

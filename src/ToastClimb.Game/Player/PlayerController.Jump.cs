@@ -15,6 +15,8 @@ public sealed partial class PlayerController
     public const string BoxAppearState = "animBoxAppear";
     public const string AddBoxTrigger = "AddBox";
     public const string JumpSound = "toaster jump";
+    public const string BounceSound = "bounce";
+    public const string StartRunSound = "click";
 
     private IEnumerator SwipeJumpRoutine()
     {
@@ -167,7 +169,7 @@ public sealed partial class PlayerController
         SetColliderEnabled(true);
         playerAnimator?.Play(JumpState, 0, 0f);
         PlayerAnimation?.Spin(rotationSpeed);
-        SoundManager.Instance.PlaySound(JumpSound);
+        SoundManager.Instance.PlaySound(BounceSound);
         PlayerRigidBody?.AddImpulse(new Vector2(direction.X, direction.Y) * force);
         if (boxAfter)
         {

@@ -15,6 +15,10 @@ public sealed partial class PlayerController
     private const float InvulnerabilitySeconds = 3f;
     private const float FeverSpeed = 35f;
 
+    /// <summary>Real seconds from the death to the end of the run, the tumble back into view included.</summary>
+    private const float DeathSeconds = 1.5f;
+    private const float DeathTumbleSeconds = 0.6f;
+
     /// <summary>Hit by a hazard: a shield is used up for 3 s of invulnerability, otherwise the toast dies.</summary>
     public void RecieveDamage()
     {
@@ -64,15 +68,55 @@ public sealed partial class PlayerController
         {
             summonedBoxes[i].DisableBox();
         }
+        FreezeRigidBody(true);
+        var tumble = 0f;
+        // A toast that fell out of view would die unseen: it tumbles back in from the edge it left first.
+        if (!LastDeathByHazard && GameMain.instance?.gameCamera is { } camera)
+        {
+            tumble = DeathTumbleSeconds;
+            yield return TumbleIntoView(camera);
+        }
         if (dieVFX is not null)
         {
             Instantiate(dieVFX, Transform.Position);
         }
         PlayerAnimation?.SetPlayerGraphicsEnabled(false);
-        FreezeRigidBody(true);
 
-        yield return Wait.RealSeconds(1.5f);
+        yield return Wait.RealSeconds(DeathSeconds - tumble);
         GameMain.instance?.Die();
+    }
+
+    private IEnumerator TumbleIntoView(GameCamera camera)
+    {
+        var centre = (camera.cam?.Transform ?? camera.Transform).Position;
+        var half = camera.CameraSize;
+        var at = Transform.Position;
+        var from = new Vector3(
+            Math.Clamp(at.X, centre.X - half.X - 0.6f, centre.X + half.X + 0.6f),
+            Math.Clamp(at.Y, centre.Y - half.Y - 0.6f, centre.Y + half.Y + 0.6f),
+            at.Z);
+        var to = new Vector3(
+            Math.Clamp(from.X, centre.X - half.X + 1.2f, centre.X + half.X - 1.2f),
+            Math.Clamp(from.Y, centre.Y - half.Y + 1.8f, centre.Y + half.Y - 1.8f),
+            at.Z);
+        var pivot = PlayerAnimation?.graphicsPivot;
+        var elapsed = 0f;
+        while (elapsed < DeathTumbleSeconds)
+        {
+            elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, DeathTumbleSeconds);
+            var t = elapsed / DeathTumbleSeconds;
+            var rise = 1f - (1f - t) * (1f - t);
+            Transform.Position = Vector3.Lerp(from, to, rise);
+            if (pivot is not null)
+            {
+                pivot.LocalRotation = 720f * rise;
+            }
+            yield return null;
+        }
+        if (pivot is not null)
+        {
+            pivot.LocalRotation = 0f;
+        }
     }
 
     /// <summary>Back to life with a fresh box under the toast, and 3 s of invulnerability when asked.</summary>
@@ -175,7 +219,7 @@ public sealed partial class PlayerController
             }
         }
         SoundManager.Instance.PlaySound(FeverSound);
-        SoundManager.Instance.StopSound(GameMain.MusicSound, 1f);
+        SoundManager.Instance.StopSound(GameMain.MusicSound);
         var startLevel = game?.runData.currentLevel ?? 0;
         // The flight goes through shelves and walls instead of sticking under them; pick-ups still feel it.
         SetPassThroughSolids(true);

@@ -8,6 +8,7 @@ using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Effects;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.World;
 using ToastClimb.Game.Run;
@@ -202,6 +203,8 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         {
             return;
         }
+        // The swipe on the title screen is the game's play button.
+        SoundManager.Instance.PlaySound(StartRunSound);
         game.Play();
         started = true;
     }

@@ -299,6 +299,12 @@ public sealed partial class GameMain : Component
     private void BeatedHighScoreAlive()
     {
         runData.beatedRecord = true;
+        // A first-ever run has no record to beat, so it gets no celebration.
+        if (SaveData is not { HighScore: > 0 })
+        {
+            return;
+        }
+        vfxManager?.PlayFireworks();
     }
 
     /// <summary>The player's death animation has ended: freeze the world and wait for a revive or game over.</summary>
@@ -346,7 +352,10 @@ public sealed partial class GameMain : Component
         runData.totalRevives++;
         pickUpSpawner?.SpawnFeverRevive();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
-        SaveManager.Instance.Save();
+        if (SaveManager.HasInstance())
+        {
+            SaveManager.Instance.Save();
+        }
     }
 
     /// <summary>

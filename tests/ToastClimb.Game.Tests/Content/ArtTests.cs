@@ -128,19 +128,27 @@ public sealed class ArtTests
         }
     }
 
-    [Fact]
-    public void The_logo_reads_the_right_way_round_in_a_mirrored_chunk()
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(-1f, true)]
+    public void The_logo_reads_the_right_way_round_from_the_first_frame_of_a_mirrored_chunk(float chunkScaleX, bool drawnFlipped)
     {
         using var host = new TestHost();
-        var chunk = new SceneObject("title");
-        var sign = new SceneObject("graphic", chunk.Transform);
-        var renderer = sign.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(ChunkArt.LogoSign, 40, 20);
+        var template = new SceneObject("title", null, active: false);
+        var sign = new SceneObject("graphic", template.Transform);
+        sign.AddComponent<SpriteRenderer>().Sprite = new Sprite(ChunkArt.LogoSign, 40, 20);
         sign.AddComponent<ReadablePicture>();
-        host.Step(1);
-        Assert.False(renderer.FlipX);
-        chunk.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        host.Step(1);
-        Assert.True(renderer.FlipX);
+
+        // As the course spawns a chunk: cloned, shown and mirrored within one frame, then drawn.
+        var chunk = SceneObject.Instantiate(template, Vector3.Zero, 0f);
+        chunk.SetActive(true);
+        chunk.Transform.LocalScale = new Vector3(chunkScaleX, 1f, 1f);
+        var list = new DrawList();
+        chunk.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.Emit(list);
+
+        var command = list.Items[0];
+        // The renderer mirrors a negative width; a flip on top of it undoes the mirror.
+        Assert.Equal(drawnFlipped, command.FlipX);
+        Assert.Equal(chunkScaleX < 0f, command.Size.X < 0f);
     }
 }

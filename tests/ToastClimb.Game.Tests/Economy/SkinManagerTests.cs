@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Tests.Persistence;
@@ -70,14 +71,22 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_random_store_skin_is_always_one_not_owned()
+    public void The_random_store_skin_is_one_not_owned_and_the_seed_replays_the_draws()
     {
         Owned.AddRange(["Picnic", "Jam"]);
-        skins.Random = new Random(7);
+        GameRandom.Seed(7);
+        var first = new List<string>();
         for (var i = 0; i < 50; i++)
         {
-            Assert.Contains(skins.GetRandomStoreSkin()!.Name, new[] { "Sesame", "Rye" });
+            first.Add(skins.GetRandomStoreSkin()!.Name);
         }
+        GameRandom.Seed(7);
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.Equal(first[i], skins.GetRandomStoreSkin()!.Name);
+        }
+        Assert.All(first, name => Assert.Contains(name, new[] { "Sesame", "Rye" }));
+        Assert.Equal(2, first.Distinct().Count());
     }
 
     [Fact]

@@ -49,6 +49,18 @@ public sealed class ScreenAdaptationTests : IDisposable
         Assert.Equal(1920f / 1080f, aspectRatio);
     }
 
+    [Fact]
+    public void A_screen_without_a_size_yet_is_not_measured_and_the_sized_screen_is_sorted_later()
+    {
+        using var host = new TestHost();
+        Screen.SetSize(0, 0);
+        Assert.Equal(AspectType.Null, GetAspectRatio());
+        Assert.Equal(AspectType.Null, CurrentAspectRatio);
+
+        Screen.SetSize(1080, 1920);
+        Assert.Equal(AspectType.IPhone, GetAspectRatio());
+    }
+
     private static IPadTransforms SpawnAdjusted(Transform parent)
     {
         var child = new SceneObject("logo", parent, active: false);

@@ -117,13 +117,28 @@ public sealed class TimerTests
         Assert.Equal(1, rings);
     }
 
-    [Fact]
-    public void Zero_duration_is_complete_at_once_rather_than_undefined()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void A_duration_with_nothing_to_wait_for_is_complete_at_once_and_rings(float duration)
     {
         using var host = new TestHost();
-        var timer = new Timer(0f);
+        var timer = new Timer(duration);
         Assert.Equal(1f, timer.TimeNormalized);
         Assert.True(timer.Tick());
+        Assert.True(timer.Finished);
+        Assert.False(timer.Tick());
+    }
+
+    [Fact]
+    public void A_zero_length_self_ticking_timer_announces_its_start_before_it_rings()
+    {
+        using var host = new TestHost();
+        var events = new List<string>();
+        var timer = new Timer(0f, () => events.Add("start"), () => events.Add("ring"));
+        host.Step(2);
+        Assert.Equal(["start", "ring"], events);
         Assert.True(timer.Finished);
     }
 

@@ -21,7 +21,8 @@ public sealed class GameFixture : IDisposable
     /// <param name="screenHeight">Height of the test screen in pixels.</param>
     /// <param name="beforeScene">Runs just before the game scene is loaded.</param>
     /// <param name="randomSeed">Seed of the game's random generator.</param>
-    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null, int randomSeed = 1)
+    /// <param name="options">The start options the scene is built with.</param>
+    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null, int randomSeed = 1, GameStartOptions? options = null)
     {
         Host = new TestHost(screenWidth, screenHeight);
         var content = TestContent.InCurrentLoop();
@@ -36,7 +37,7 @@ public sealed class GameFixture : IDisposable
         var saveManager = managers.GetComponent<SaveManager>()!;
         saveManager.Initialize();
         saveManager.Load();
-        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, new GameStartOptions()));
+        SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, options ?? new GameStartOptions()));
         beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
         Host.WaitUntil(() => GameMain.instance is { ready: true }, "the game scene to be ready", 120);

@@ -5,19 +5,15 @@ namespace ToastClimb.Game.Content.Art;
 
 /// <summary>
 /// Keeps a picture with writing on it readable when its chunk is mirrored: the sign still swaps sides
-/// with the rest of the chunk, but its letters are drawn the right way round.
+/// with the rest of the chunk, but its letters are drawn the right way round from its first frame on.
 /// </summary>
 public sealed class ReadablePicture : Component
 {
-    private SpriteRenderer? picture;
-
-    protected override void Awake() => picture = GetComponent<SpriteRenderer>();
-
-    protected override void LateUpdate()
+    protected override void Awake()
     {
-        if (picture is not null)
+        if (GetComponent<SpriteRenderer>() is { } picture)
         {
-            picture.FlipX = Transform.LossyScale.X < 0f;
+            picture.KeepReadable = true;
         }
     }
 }

@@ -76,8 +76,12 @@ internal sealed class ServiceBed : IDisposable
         return Wait(next);
     }
 
+    /// <summary>Waits until the answers running on worker threads have finished, so what they write is on disk.</summary>
+    public void Settle() => Assert.True(Environment.WaitUntilIdle(patience), "the services' workers never finished");
+
     public void Dispose()
     {
+        Settle();
         Host.Dispose();
         if (ownsFolder && DataFolder.Contains("toastclimb-services-", StringComparison.Ordinal))
         {

@@ -30,6 +30,12 @@ public sealed class ServiceEnvironment
 
     internal ServiceRandom Random { get; }
 
+    /// <summary>
+    /// Waits until every answer already running on a worker thread has finished, so its state is on
+    /// disk: for the host at exit and for tests. False when <paramref name="timeout"/> ran out first.
+    /// </summary>
+    public bool WaitUntilIdle(TimeSpan timeout) => Scheduler.WaitUntilIdle(timeout);
+
     internal ServiceScheduler Scheduler { get; }
 
     internal string PathOf(params string[] parts) => System.IO.Path.Combine([Folder, .. parts]);

@@ -10,6 +10,8 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
 {
     private readonly HashSet<PendingAnswer> pending = [];
     private readonly Lock gate = new();
+    private readonly object idle = new();
+    private int running;
 
     /// <summary>How long the next answer takes, drawn between the settings' shortest and longest latency.</summary>
     public TimeSpan NextLatency() => random.Between(settings.MinimumLatency, settings.MaximumLatency);
@@ -38,17 +40,50 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
     }
 
     /// <summary>Runs <paramref name="answer"/> on a worker thread now; an answer that throws is logged, not lost silently.</summary>
-    public static void OnWorker(Action answer) => Task.Run(() =>
+    public void OnWorker(Action answer)
     {
-        try
+        lock (idle)
         {
-            answer();
+            running++;
         }
-        catch (Exception exception)
+        Task.Run(() =>
         {
-            Log.Error($"A service answer failed: {exception}");
+            try
+            {
+                answer();
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"A service answer failed: {exception}");
+            }
+            finally
+            {
+                lock (idle)
+                {
+                    running--;
+                    Monitor.PulseAll(idle);
+                }
+            }
+        });
+    }
+
+    /// <summary>Waits until no answer is running on a worker thread (answers still waiting for their latency do not count).</summary>
+    public bool WaitUntilIdle(TimeSpan timeout)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        lock (idle)
+        {
+            while (running > 0)
+            {
+                var left = timeout - System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                if (left <= TimeSpan.Zero || !Monitor.Wait(idle, left))
+                {
+                    return running == 0;
+                }
+            }
+            return true;
         }
-    });
+    }
 
     private void Fired(PendingAnswer answer)
     {

@@ -43,8 +43,11 @@ public sealed class ServiceScreen
 
     public bool IsAnswered => Volatile.Read(ref answered) != 0;
 
-    /// <summary>Hands the answer to the service once; later answers are ignored and give false.</summary>
-    internal bool TryAnswer(ScreenAnswer answer)
+    /// <summary>
+    /// Hands the answer to the service once; later answers are ignored and give false. Hosts answer
+    /// through <see cref="IServiceScreens.Answer"/>, which also takes the screen down.
+    /// </summary>
+    public bool TryAnswer(ScreenAnswer answer)
     {
         if (Interlocked.Exchange(ref answered, 1) != 0)
         {

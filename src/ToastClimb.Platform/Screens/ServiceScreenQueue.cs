@@ -14,6 +14,8 @@ public sealed class ServiceScreenQueue : IServiceScreens
         {
             lock (gate)
             {
+                // A screen answered past the queue is down already.
+                waiting.RemoveAll(screen => screen.IsAnswered);
                 return waiting.Count > 0 ? waiting[0] : null;
             }
         }

@@ -1,0 +1,7 @@
+namespace ToastClimb.Platform.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,7 @@
+namespace ToastClimb.Platform.Analytics;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableOther,
+}

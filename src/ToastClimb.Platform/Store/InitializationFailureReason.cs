@@ -1,0 +1,7 @@
+namespace ToastClimb.Platform.Store;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+}

@@ -4,24 +4,38 @@ using ToastClimb.Engine.Logging;
 namespace ToastClimb.Desktop;
 
 /// <summary>Saves what has been drawn so far this frame as a PNG at an exact path.</summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
-    /// <summary>Call between drawing and EndDrawing: the pending batch is flushed and the back buffer read.</summary>
+    /// <summary>
+    /// Call between drawing and EndDrawing: the pending batch is flushed and the back buffer read. The PNG is
+    /// encoded in memory and written here, because the window library reports a short write (a full disk)
+    /// as a success.
+    /// </summary>
     public static bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        byte* png = null;
         try
         {
+            var size = 0;
+            fixed (byte* fileType = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            }
+            if (png is null || size <= 0)
+            {
+                Log.Error($"screenshot: could not encode the picture for {path}");
+                return false;
+            }
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
-            if (!Raylib.ExportImage(image, path))
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
             {
-                Log.Error($"screenshot: could not write {path}");
-                return false;
+                file.Write(new ReadOnlySpan<byte>(png, size));
             }
             Log.Info($"screenshot: {path}");
             return true;
@@ -33,6 +47,10 @@ public static class Screenshot
         }
         finally
         {
+            if (png is not null)
+            {
+                Raylib.MemFree(png);
+            }
             Raylib.UnloadImage(image);
         }
     }

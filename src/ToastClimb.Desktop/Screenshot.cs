@@ -28,22 +28,7 @@ public static unsafe class Screenshot
                 Log.Error($"screenshot: could not encode the picture for {path}");
                 return false;
             }
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
-            {
-                file.Write(new ReadOnlySpan<byte>(png, size));
-            }
-            Log.Info($"screenshot: {path}");
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"screenshot: could not write {path}: {exception.Message}");
-            return false;
+            return Write(path, new ReadOnlySpan<byte>(png, size));
         }
         finally
         {
@@ -52,6 +37,30 @@ public static unsafe class Screenshot
                 Raylib.MemFree(png);
             }
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes the encoded picture; any failure, a short write on a full disk included, is logged and gives false.</summary>
+    internal static bool Write(string path, ReadOnlySpan<byte> png)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
+            {
+                file.Write(png);
+            }
+            Log.Info($"screenshot: {path}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: could not write {path}: {exception.Message}");
+            return false;
         }
     }
 }

@@ -12,7 +12,7 @@ public static class GameCommandLine
 {
     public const int BadUsageExitCode = 2;
     private const int MinimumSide = 100;
-    private const int MaximumSide = 16384;
+    private const int MaximumSide = WindowSizeLimit.UnknownMonitorSide;
 
     /// <summary>Parses <paramref name="args"/> and calls <paramref name="run"/> with the options, returning its exit code.</summary>
     public static int Invoke(string[] args, Func<GameOptions, int> run, TextWriter error)
@@ -77,6 +77,7 @@ public static class GameCommandLine
                 Headless = parsed.GetValue(headless),
                 Width = chosenSize?.Width ?? GameOptions.DefaultWidth,
                 Height = chosenSize?.Height ?? GameOptions.DefaultHeight,
+                SizeGiven = chosenSize is not null,
                 Fullscreen = parsed.GetValue(fullscreen),
                 Autoplay = parsed.GetValue(autoplay),
                 DebugKeys = parsed.GetValue(debugKeys),

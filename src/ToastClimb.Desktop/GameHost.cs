@@ -13,26 +13,55 @@ public static class GameHost
 {
     public const int FailureExitCode = 1;
 
-    public static int Run(GameOptions options) => Run(options, Console.Out, Console.Error);
+    /// <summary>Another process holds the data folder; nothing was touched.</summary>
+    public const int FolderInUseExitCode = 3;
 
-    /// <summary>Runs the game; the headless summary goes to <paramref name="output"/>, problems to <paramref name="errors"/>.</summary>
-    public static int Run(GameOptions options, TextWriter output, TextWriter errors)
+    /// <summary>The real process: SIGTERM, SIGHUP and Ctrl+C end the game the way closing its window does.</summary>
+    public static int Run(GameOptions options)
     {
+        using var stop = StopRequest.ForProcessSignals();
+        return Run(options, Console.Out, Console.Error, stop);
+    }
+
+    public static int Run(GameOptions options, TextWriter output, TextWriter errors) => Run(options, output, errors, new StopRequest());
+
+    /// <summary>
+    /// Runs the game until <paramref name="stop"/> is raised or a limit is reached; the headless summary goes
+    /// to <paramref name="output"/>, problems to <paramref name="errors"/>.
+    /// </summary>
+    public static int Run(GameOptions options, TextWriter output, TextWriter errors, StopRequest stop)
+    {
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            errors.WriteLine(DisplayCheck.NoDisplayMessage);
+            return FailureExitCode;
+        }
         // The loop first: the log, the preferences and the screen it is about to be given are its own.
         IClock clock = options.Headless ? new ManualClock() : new SystemClock();
         var loop = EngineLoop.CreateCurrent(clock);
+        DataFolderLock? folderLock = null;
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
+            // Taken before the log opens: a second game on this folder must not write a single line.
+            folderLock = DataFolderLock.TryAcquire(options.DataDirectory);
+            if (folderLock is null)
+            {
+                errors.WriteLine($"ToastClimb: the data folder '{options.DataDirectory}' is in use by another Toast Climb; close that one or pass another --data-dir");
+                return FolderInUseExitCode;
+            }
+            // Problems show on standard error in every mode; standard output is left to the headless summary.
+            Log.Echo = errors;
             Log.OpenFileSink(options.LogPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            Log.Echo = null;
+            folderLock?.Dispose();
             errors.WriteLine($"ToastClimb: cannot write to the data folder '{options.DataDirectory}': {exception.Message}");
             return FailureExitCode;
         }
-        // Problems show on standard error in every mode; standard output is left to the headless summary.
-        Log.Echo = errors;
+        using var heldFolder = folderLock;
         try
         {
             var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
@@ -47,9 +76,13 @@ public static class GameHost
                 Headless = options.Headless,
                 DebugKeys = options.DebugKeys,
             });
-            return options.Headless
-                ? HeadlessRunner.Run(options, loop, (ManualClock)clock, output)
-                : WindowRunner.Run(options, loop);
+            if (options.Headless)
+            {
+                return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
+            }
+            var exitCode = WindowRunner.Run(options, loop, stop);
+            GameBootstrap.Stop();
+            return exitCode;
         }
         catch (ContentException exception)
         {

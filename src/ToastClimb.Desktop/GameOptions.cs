@@ -24,6 +24,9 @@ public sealed record GameOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Whether --size chose the window size; only a chosen size is held to the monitors.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Autoplay { get; init; }

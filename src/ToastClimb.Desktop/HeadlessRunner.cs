@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Game;
 using ToastClimb.Game.Debug;
 
 namespace ToastClimb.Desktop;
@@ -14,37 +15,24 @@ public static class HeadlessRunner
 {
     public const double Step = 1.0 / 60.0;
 
-    public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output)
+    public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
         var frameLimit = FrameLimit(options);
-        var stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += onCancel;
         var bot = options.Autoplay ? new AutoplayBot() : null;
         using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));
         var gen0Before = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         long frames = 0;
-        try
+        while (frames < frameLimit && !stop.IsRequested)
         {
-            while (frames < frameLimit && !Volatile.Read(ref stop))
-            {
-                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                bot?.Drive();
-                clock.Advance(Step);
-                loop.Tick(Step);
-                summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-                frames++;
-            }
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            bot?.Drive();
+            clock.Advance(Step);
+            loop.Tick(Step);
+            summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            frames++;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        GameBootstrap.Stop();
         var wallSeconds = watch.Elapsed.TotalSeconds;
         Log.Info($"headless: {frames} frames, {frames * Step:0.##} s simulated in {wallSeconds:0.###} s");
         if (summary is not null)

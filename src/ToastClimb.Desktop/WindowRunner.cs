@@ -16,7 +16,7 @@ namespace ToastClimb.Desktop;
 /// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameOptions options, EngineLoop loop)
+    public static int Run(GameOptions options, EngineLoop loop, StopRequest stop)
     {
         RaylibLog.Install(loop);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -25,6 +25,12 @@ public static class WindowRunner
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
             return GameHost.FailureExitCode;
+        }
+        if (options.SizeGiven && WindowSizeLimit.Refusal(options.Width, options.Height, WindowSizeLimit.OfConnectedMonitors()) is { } refusal)
+        {
+            Log.Error(refusal);
+            Raylib.CloseWindow();
+            return GameCommandLine.BadUsageExitCode;
         }
         // Escape belongs to the game (back, pause); closing is the window's job.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -53,7 +59,7 @@ public static class WindowRunner
             var last = clock.Now;
             long frames = 0;
             var captured = false;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !stop.IsRequested)
             {
                 var now = clock.Now;
                 var delta = frames == 0 ? 1.0 / 60.0 : now - last;

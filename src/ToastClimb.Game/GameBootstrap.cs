@@ -5,6 +5,7 @@ using ToastClimb.Engine.Scenes;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
 
@@ -40,6 +41,25 @@ public static class GameBootstrap
         SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, options));
         SceneManager.LoadSceneNow(SplashScreen.SceneName);
         Log.Info($"Toast Climb started; files in {dataFolder}");
+    }
+
+    /// <summary>
+    /// Ends the session of a process that is stopping (a signal, the window's close, a frame limit): a run
+    /// in progress is banked and the record is saved when it holds anything the store has not seen.
+    /// </summary>
+    public static void Stop()
+    {
+        GameMain.instance?.BankRunInProgress();
+        if (!SaveManager.HasInstance())
+        {
+            return;
+        }
+        var saves = SaveManager.Instance;
+        if (saves is { CurrentState: SaveManager.State.Loaded, Data: { } data, SavedData: { } saved }
+            && SaveGameJson.Serialize(data) != SaveGameJson.Serialize(saved))
+        {
+            saves.Save();
+        }
     }
 
     /// <summary>Connects the session managers to the run controller and the player of whichever game scene is loaded.</summary>

@@ -18,6 +18,7 @@ public sealed class GameCommandLineTests
     [InlineData("--size", "12")]
     [InlineData("--size", "540x")]
     [InlineData("--size", "99x960")]
+    [InlineData("--size", "540x8193")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -69,6 +70,7 @@ public sealed class GameCommandLineTests
         Assert.Equal(Path.Combine(Path.GetFullPath(folder), "preferences.json"), options.PreferencesPath);
         Assert.True(options.Headless && options.Fullscreen && options.Autoplay);
         Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.True(options.SizeGiven);
         Assert.Equal(2.5, options.Seconds);
     }
 
@@ -80,6 +82,7 @@ public sealed class GameCommandLineTests
         Assert.Equal(0, code);
         Assert.NotNull(options);
         Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.False(options.SizeGiven);
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
         Assert.Null(options.Seed);

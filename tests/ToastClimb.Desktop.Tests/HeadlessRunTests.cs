@@ -24,7 +24,53 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("headless: 90 frames", log, StringComparison.Ordinal);
         Assert.False(File.Exists(shot));
         var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
-        Assert.Equal(["log.txt", "preferences.json"], files);
+        Assert.Equal([".lock", "log.txt", "preferences.json"], files);
+    }
+
+    [Fact]
+    public void A_run_still_going_when_the_game_stops_is_banked_as_a_finished_run()
+    {
+        var (output, _) = RunCapturingConsole(new GameOptions { Headless = true, Autoplay = true, Frames = 900, Seed = 3, DataDirectory = folder });
+
+        var (runs, finished, highScore) = SavedRecord.Read(folder);
+        Assert.Equal(1, runs);
+        Assert.Equal(1, finished);
+        Assert.True(highScore > 0, "the climb of the unfinished run is kept");
+        Assert.Contains("\"deaths\":0", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_stop_request_ends_the_headless_run_with_its_summary_and_exit_code_zero()
+    {
+        var output = new StringWriter();
+        using var stop = new StopRequest();
+        stop.Request();
+
+        var code = GameHost.Run(new GameOptions { Headless = true, Autoplay = true, DataDirectory = folder }, output, new StringWriter(), stop);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("{\"frames\":0,", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fifo_at_the_log_path_is_refused_in_one_line()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(folder, "log.txt")]))
+        {
+            mkfifo.WaitForExit();
+        }
+        var errors = new StringWriter();
+
+        var code = GameHost.Run(new GameOptions { Headless = true, Frames = 1, DataDirectory = folder }, new StringWriter(), errors);
+
+        Assert.Equal(GameHost.FailureExitCode, code);
+        Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+        Assert.Contains("not a regular file", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -2,7 +2,7 @@ namespace ToastClimb.Engine.Logging;
 
 /// <summary>
 /// The current engine loop's log: plain lines with a type. Subscribers of <see cref="LogMessageReceived"/>
-/// see every line; an optional file sink appends them to a file.
+/// see every line; an optional file sink appends them to a file. Writing a line never throws.
 /// </summary>
 public static class Log
 {
@@ -30,7 +30,10 @@ public static class Log
 
     public static void Write(string message, LogType type) => Sinks.Write(message, type);
 
-    /// <summary>Appends every following line to <paramref name="path"/>; replaces an earlier sink.</summary>
+    /// <summary>
+    /// Appends every following line to <paramref name="path"/>, rotating it to "log.1.txt" at 1 MB; replaces an
+    /// earlier sink. Throws <see cref="IOException"/> when the path is not a plain file (a FIFO, a terminal).
+    /// </summary>
     public static void OpenFileSink(string path) => Sinks.OpenFileSink(path);
 
     public static void CloseFileSink() => Sinks.CloseFileSink();

@@ -1,52 +1,156 @@
 namespace ToastClimb.Engine.Logging;
 
-/// <summary>Where one engine loop's log lines go: its file sink, the console echo and its subscribers.</summary>
+/// <summary>
+/// Where one engine loop's log lines go: its file sink, the console echo and its subscribers. Writing a
+/// line never throws: a file that stops taking lines (a full disk, a lost folder) is reported once on
+/// the echo, and later lines are dropped and counted.
+/// </summary>
 internal sealed class LogSinks
 {
+    /// <summary>The file is moved to "log.1.txt" when it reaches this size, so a long session cannot fill the disk.</summary>
+    public const long RotateAtBytes = 1024 * 1024;
+
     private readonly Lock sinkLock = new();
     private StreamWriter? fileSink;
+    private string? filePath;
+    private bool fileFailed;
 
     public event Action<string, LogType>? MessageReceived;
 
     public TextWriter? Echo { get; set; }
 
+    /// <summary>Lines that did not reach the file since it failed.</summary>
+    public long DroppedLines { get; private set; }
+
     public void Write(string message, LogType type)
     {
         lock (sinkLock)
         {
-            if (fileSink is not null)
-            {
-                fileSink.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
-                fileSink.Flush();
-            }
+            WriteToFile(type == LogType.Log ? message : $"[{type}] {message}");
         }
-        if (Echo is { } echo && type != LogType.Log)
+        if (type != LogType.Log)
         {
-            echo.WriteLine($"[{type}] {message}");
+            WriteToEcho($"[{type}] {message}");
         }
         MessageReceived?.Invoke(message, type);
     }
 
+    /// <summary>
+    /// Appends every following line to <paramref name="path"/>. Refuses, with an <see cref="IOException"/>,
+    /// a path that is not a plain file: a FIFO would block every line until someone reads it.
+    /// </summary>
     public void OpenFileSink(string path)
     {
         lock (sinkLock)
         {
-            fileSink?.Dispose();
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            DisposeFile();
+            var fullPath = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
-            fileSink = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
+            fileSink = OpenAppending(fullPath);
+            filePath = fullPath;
+            fileFailed = false;
+            DroppedLines = 0;
+            if (fileSink.BaseStream.Length >= RotateAtBytes)
+            {
+                Rotate();
+            }
         }
     }
 
     public void CloseFileSink()
     {
+        long dropped;
         lock (sinkLock)
         {
+            DisposeFile();
+            filePath = null;
+            dropped = DroppedLines;
+        }
+        if (dropped > 0)
+        {
+            WriteToEcho($"[Warning] {dropped} log lines could not be written to the log file and were dropped");
+        }
+    }
+
+    /// <summary>The name of the older file: "log.txt" rotates to "log.1.txt".</summary>
+    public static string RotatedPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+
+    private static StreamWriter OpenAppending(string path)
+    {
+        // Read access lets the open of a FIFO return at once instead of waiting for a reader.
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new IOException($"the log path '{path}' is not a regular file");
+        }
+        stream.Seek(0, SeekOrigin.End);
+        return new StreamWriter(stream);
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (fileSink is null)
+        {
+            if (fileFailed)
+            {
+                DroppedLines++;
+            }
+            return;
+        }
+        try
+        {
+            fileSink.WriteLine(line);
+            fileSink.Flush();
+            if (fileSink.BaseStream.Position >= RotateAtBytes)
+            {
+                Rotate();
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DisposeFile();
+            fileFailed = true;
+            DroppedLines++;
+            WriteToEcho($"[Error] The log file '{filePath}' cannot be written ({exception.Message}); later lines are dropped. This one was: {line}");
+        }
+    }
+
+    private void Rotate()
+    {
+        var path = filePath!;
+        DisposeFile();
+        File.Move(path, RotatedPath(path), overwrite: true);
+        fileSink = OpenAppending(path);
+    }
+
+    private void DisposeFile()
+    {
+        try
+        {
             fileSink?.Dispose();
-            fileSink = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The buffered tail could not be flushed either; the failure was reported when it happened.
+        }
+        fileSink = null;
+    }
+
+    private void WriteToEcho(string line)
+    {
+        try
+        {
+            Echo?.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+        {
+            // Standard error is gone too; nothing is left to tell.
         }
     }
 }

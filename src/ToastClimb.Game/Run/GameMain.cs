@@ -386,10 +386,31 @@ public sealed partial class GameMain : Component
     /// <summary>Banks the run: records, butter, counters and newly affordable skins.</summary>
     public void GameOver()
     {
+        if (BankRun())
+        {
+            Session.RunEnded?.Invoke(runData);
+        }
+    }
+
+    /// <summary>
+    /// The process is ending during a run: the run is banked as a finished one, so what the player
+    /// collected is kept, but it is no death and raises no run end.
+    /// </summary>
+    public void BankRunInProgress()
+    {
+        if (IsPlayingSession)
+        {
+            BankRun();
+            onRun = false;
+        }
+    }
+
+    private bool BankRun()
+    {
         var data = SaveData;
         if (data is null)
         {
-            return;
+            return false;
         }
         if (data.HighScore < runData.score)
         {
@@ -408,7 +429,7 @@ public sealed partial class GameMain : Component
             data.AlreadyShownUpdates = true;
         }
         SaveManager.Instance.Save();
-        Session.RunEnded?.Invoke(runData);
+        return true;
     }
 
     public void AddCoins(int mount)

@@ -5,8 +5,8 @@ namespace ToastClimb.Game.Persistence;
 /// <summary>
 /// The player's whole progress. Every counter only grows, every flag only turns on and the skin lists only
 /// gain entries, so two copies always merge without a conflict; balances are kept as obtained/spent totals.
-/// The merge is commutative, associative and idempotent on everything but <see cref="SelectedSkin"/>, and
-/// never lowers a counter, so merging copies in any order on any device loses no progress.
+/// The merge is commutative, associative and idempotent on everything but <see cref="SelectedSkin"/> (the
+/// skin lists taken as sets), and never lowers a counter, so merging copies in any order loses no progress.
 /// </summary>
 public sealed class SaveGame
 {
@@ -96,10 +96,7 @@ public sealed class SaveGame
     }
 
     /// <summary>Adds butter to the obtained total, stopping at the largest total instead of wrapping.</summary>
-    public void AddCoinsObtained(long amount) => CoinsObtained = AddSaturated(CoinsObtained, amount);
-
-    /// <summary><paramref name="total"/> + <paramref name="amount"/>, kept between 0 and <see cref="int.MaxValue"/>.</summary>
-    public static int AddSaturated(int total, long amount) => (int)Math.Clamp(total + amount, 0L, int.MaxValue);
+    public void AddCoinsObtained(long amount) => CoinsObtained = (int)Math.Clamp(CoinsObtained + amount, 0L, int.MaxValue);
 
     /// <summary>
     /// Copies every number, flag and text; the copy refers to the same two skin lists, so clearing

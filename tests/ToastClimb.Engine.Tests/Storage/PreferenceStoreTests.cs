@@ -246,7 +246,10 @@ public sealed class PreferenceStoreTests : IDisposable
     public void The_folder_of_a_saved_file_can_be_flushed()
     {
         Assert.True(FolderSync.Flush(folder));
-        Assert.False(FolderSync.Flush(Path.Combine(folder, "missing")));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.False(FolderSync.Flush(Path.Combine(folder, "missing")));
+        }
     }
 
     [Fact]

@@ -8,6 +8,9 @@ public sealed partial class PreferenceStore
 {
     // Deep values are legal JSON; a nesting limit would turn one odd entry into a damaged file. The parser
     // keeps its depth in a bit stack, not on the call stack, so a large limit costs nothing.
+    // A file of thousands of bad entries should not bury the log.
+    private const int MaxDroppedEntriesNamed = 10;
+
     private static readonly JsonDocumentOptions readOptions = new() { MaxDepth = 1 << 20 };
 
     private void Load()
@@ -113,9 +116,14 @@ public sealed partial class PreferenceStore
             Log.Error($"Preferences file {path} has {dropped.Count} unreadable entries and could not be copied to {target} ({exception.Message}); the readable entries are used and the file is left untouched.");
             return;
         }
-        for (var i = 0; i < dropped.Count; i++)
+        var named = Math.Min(dropped.Count, MaxDroppedEntriesNamed);
+        for (var i = 0; i < named; i++)
         {
             Log.Error($"Preferences file {path}: dropped the entry \"{dropped[i].Key}\" ({dropped[i].Reason}); the whole file is kept at {target}.");
+        }
+        if (dropped.Count > named)
+        {
+            Log.Error($"Preferences file {path}: dropped {dropped.Count - named} more unreadable entries; the whole file is kept at {target}.");
         }
     }
 

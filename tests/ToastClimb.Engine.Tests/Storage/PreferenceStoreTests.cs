@@ -138,6 +138,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_many_bad_entries_names_the_first_ten_and_counts_the_rest()
+    {
+        var bad = Enumerable.Range(0, 25).Select(i => $"\"bad{i}\": {i}");
+        File.WriteAllText(FilePath, "{" + string.Join(", ", bad) + ", \"coins\": {\"type\": \"int\", \"value\": 7}}");
+
+        var store = PreferenceStore.Open(FilePath, host.WallClock);
+
+        Assert.Equal(7, store.GetInt("coins"));
+        var errors = host.Log.Where(line => line.Type == LogType.Error).ToList();
+        Assert.Equal(11, errors.Count);
+        Assert.Contains("\"bad9\"", errors[9].Message, StringComparison.Ordinal);
+        Assert.Contains("dropped 15 more unreadable entries", errors[10].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_readable_entry_is_not_lost_to_a_later_unreadable_duplicate()
     {
         File.WriteAllText(FilePath, "{\"coins\": {\"type\": \"int\", \"value\": 7}, \"coins\": {\"type\": \"int\", \"value\": \"seven\"}}");

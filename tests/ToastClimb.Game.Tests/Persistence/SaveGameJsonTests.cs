@@ -1,3 +1,4 @@
+using CsCheck;
 using ToastClimb.Game.Persistence;
 
 namespace ToastClimb.Game.Tests.Persistence;
@@ -110,5 +111,22 @@ public sealed class SaveGameJsonTests
     {
         Assert.False(SaveGameJson.TryParse(text, out var read));
         Assert.Null(read);
+    }
+
+    [Fact]
+    public void No_text_makes_reading_throw()
+    {
+        var valid = SaveGameJson.Serialize(SaveGame.CreateNewSaveFile());
+        var damaged = Gen.Select(Gen.Int[0, valid.Length - 1].Array[1, 4], Gen.Char.Array[4], (positions, chars) =>
+        {
+            var text = valid.ToCharArray();
+            for (var i = 0; i < positions.Length; i++)
+            {
+                text[positions[i]] = chars[i];
+            }
+            return new string(text);
+        });
+        Gen.OneOf(Gen.String, damaged, Gen.Int[0, valid.Length].Select(length => valid[..length]))
+            .Sample(text => { _ = SaveGameJson.TryParse(text, out _); }, iter: 2000);
     }
 }

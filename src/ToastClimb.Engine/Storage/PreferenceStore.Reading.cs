@@ -16,6 +16,7 @@ public sealed partial class PreferenceStore
     private void Load()
     {
         var path = Path!;
+        RemoveLeftoverTemporaryFiles(path);
         byte[] bytes;
         try
         {
@@ -84,6 +85,58 @@ public sealed partial class PreferenceStore
             }
         }
         return dropped;
+    }
+
+    // A writer killed between creating its temporary file and the rename leaves the file behind; each
+    // writer's name is its own, so nothing else would ever replace it.
+    private static void RemoveLeftoverTemporaryFiles(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(path);
+        var prefix = System.IO.Path.GetFileName(path) + ".";
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                var name = System.IO.Path.GetFileName(leftover);
+                if (IsTemporaryName(name.AsSpan(prefix.Length, name.Length - prefix.Length - ".tmp".Length)))
+                {
+                    TryDelete(leftover);
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for leftover temporary preferences files in {folder}: {exception.Message}");
+        }
+    }
+
+    // "<process id>-<32 hex digits>", as Save names them.
+    private static bool IsTemporaryName(ReadOnlySpan<char> middle)
+    {
+        var dash = middle.IndexOf('-');
+        if (dash <= 0 || middle.Length - dash - 1 != 32)
+        {
+            return false;
+        }
+        foreach (var c in middle[..dash])
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+        foreach (var c in middle[(dash + 1)..])
+        {
+            if (!char.IsAsciiHexDigit(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void MoveAside(string path, string reason)

@@ -258,6 +258,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_by_a_killed_writer_are_removed_when_the_store_opens()
+    {
+        var leftover = FilePath + ".4242-0123456789abcdef0123456789abcdef.tmp";
+        var foreign = FilePath + ".notes.tmp";
+        File.WriteAllText(leftover, "");
+        File.WriteAllText(foreign, "not ours");
+
+        PreferenceStore.Open(FilePath);
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(foreign));
+    }
+
+    [Fact]
     public void The_folder_of_a_saved_file_can_be_flushed()
     {
         Assert.True(FolderSync.Flush(folder));

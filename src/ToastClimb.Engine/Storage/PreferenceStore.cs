@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using ToastClimb.Engine.Logging;
@@ -10,11 +9,12 @@ namespace ToastClimb.Engine.Storage;
 /// <code>{ "bestScore": { "type": "int", "value": 120 }, "volume": { "type": "float", "value": 0.8 },
 ///   "language": { "type": "string", "value": "en" } }</code>
 /// Floats that JSON cannot hold as numbers are written as the strings "NaN", "Infinity" and "-Infinity".
-/// Saving writes a temporary file next to the target, flushes it to disk and renames it over the target,
-/// so a crash leaves either the old or the new file. A file that cannot be read is moved aside under a
-/// name that says it is damaged, reported through the log, and the store starts empty.
+/// Saving writes a temporary file of its own next to the target, flushes it to disk, renames it over the
+/// target and flushes the folder, so a crash leaves either the old or the new file. An entry that cannot be
+/// read is dropped alone and a copy of the whole file is kept aside; a file that is not JSON at all is moved
+/// aside whole and the store starts empty. Either way the log names what was lost and where the copy is.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     private const string AppFolderName = "ToastClimb";
 
@@ -137,7 +137,8 @@ public sealed class PreferenceStore
             Log.Error($"Preferences not saved to {Path}: the damaged file there could not be moved aside, so it is left untouched.");
             return false;
         }
-        var temp = Path + ".tmp";
+        // Each writer has its own temporary file, so two writers never share half-written bytes.
+        var temp = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
@@ -154,6 +155,10 @@ public sealed class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                FolderSync.Flush(folder);
+            }
             IsDirty = false;
             return true;
         }
@@ -177,121 +182,6 @@ public sealed class PreferenceStore
         }
         entries[key] = entry;
         IsDirty = true;
-    }
-
-    private void Load()
-    {
-        var path = Path!;
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable but maybe intact: never overwrite it.
-            savingBlocked = true;
-            Log.Error($"Preferences file {path} could not be opened ({exception.Message}); starting with empty preferences and leaving the file untouched.");
-            return;
-        }
-        try
-        {
-            Parse(bytes, entries);
-        }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException)
-        {
-            entries.Clear();
-            MoveAside(path, exception.Message);
-        }
-    }
-
-    private void MoveAside(string path, string reason)
-    {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var i = 1; File.Exists(target); i++)
-        {
-            target = $"{path}.damaged-{stamp}-{i}";
-        }
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            savingBlocked = true;
-            Log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved to {target} ({exception.Message}); starting with empty preferences and leaving the file untouched.");
-            return;
-        }
-        Log.Error($"Preferences file {path} is damaged ({reason}); moved it to {target} and started with empty preferences.");
-    }
-
-    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
-    {
-        using var document = JsonDocument.Parse(bytes);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException($"expected an object at the top, found {root.ValueKind}");
-        }
-        foreach (var property in root.EnumerateObject())
-        {
-            into[property.Name] = ParseEntry(property.Name, property.Value);
-        }
-    }
-
-    private static Entry ParseEntry(string key, JsonElement element)
-    {
-        if (element.ValueKind != JsonValueKind.Object
-            || !element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
-            || !element.TryGetProperty("value", out var value))
-        {
-            throw new FormatException($"entry \"{key}\" is not {{\"type\": ..., \"value\": ...}}");
-        }
-        switch (type.GetString())
-        {
-            case "int":
-                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var intValue))
-                {
-                    return new Entry(EntryKind.Int, intValue, 0f, null);
-                }
-                break;
-            case "float":
-                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var floatValue) && float.IsFinite(floatValue))
-                {
-                    return new Entry(EntryKind.Float, 0, floatValue, null);
-                }
-                if (value.ValueKind == JsonValueKind.String && TryParseSpecialFloat(value.GetString(), out floatValue))
-                {
-                    return new Entry(EntryKind.Float, 0, floatValue, null);
-                }
-                break;
-            case "string":
-                if (value.ValueKind == JsonValueKind.String)
-                {
-                    return new Entry(EntryKind.String, 0, 0f, value.GetString());
-                }
-                break;
-            default:
-                throw new FormatException($"entry \"{key}\" has unknown type \"{type.GetString()}\"");
-        }
-        throw new FormatException($"entry \"{key}\" has a value that is not a valid {type.GetString()}");
-    }
-
-    private static bool TryParseSpecialFloat(string? text, out float value)
-    {
-        value = text switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => 0f,
-        };
-        return text is "NaN" or "Infinity" or "-Infinity";
     }
 
     private void Write(Utf8JsonWriter writer)

@@ -75,8 +75,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    private static float SavedPlayTime() =>
-        SaveManager.HasInstance() && SaveManager.Instance.Data is { } data ? data.PlayTime : 0f;
+    private static double SavedPlayTime() =>
+        SaveManager.HasInstance() && SaveManager.Instance.Data is { } data ? data.PlayTime : 0;
 
     private static bool SavedAlreadyShownUpdates() =>
         SaveManager.HasInstance() && SaveManager.Instance.Data is { } data && data.AlreadyShownUpdates;

@@ -5,6 +5,8 @@ namespace ToastClimb.Game.Persistence;
 /// <summary>
 /// The player's whole progress. Every counter only grows, every flag only turns on and the skin lists only
 /// gain entries, so two copies always merge without a conflict; balances are kept as obtained/spent totals.
+/// The merge is commutative, associative and idempotent on everything but <see cref="SelectedSkin"/> (the
+/// skin lists taken as sets), and never lowers a counter, so merging copies in any order loses no progress.
 /// </summary>
 public sealed class SaveGame
 {
@@ -35,8 +37,9 @@ public sealed class SaveGame
     [JsonConverter(typeof(AbsentTextConverter))]
     public string? SelectedSkin { get; set; }
 
+    /// <summary>Seconds played; a double so that adding frame times keeps counting after years of play.</summary>
     [JsonPropertyOrder(9)]
-    public float PlayTime { get; set; }
+    public double PlayTime { get; set; }
 
     [JsonPropertyOrder(10)]
     public int LevelsPlayed { get; set; }
@@ -92,6 +95,9 @@ public sealed class SaveGame
         return record;
     }
 
+    /// <summary>Adds butter to the obtained total, stopping at the largest total instead of wrapping.</summary>
+    public void AddCoinsObtained(long amount) => CoinsObtained = (int)Math.Clamp(CoinsObtained + amount, 0L, int.MaxValue);
+
     /// <summary>
     /// Copies every number, flag and text; the copy refers to the same two skin lists, so clearing
     /// <see cref="NewAffordableSkins"/> in place on one record clears it on the other too.
@@ -117,18 +123,9 @@ public sealed class SaveGame
         AlreadyRatedUs |= other.AlreadyRatedUs;
         AlreadyGiftSkin |= other.AlreadyGiftSkin;
         AlreadyShownUpdates |= other.AlreadyShownUpdates;
-        DateLastRunFinished = SaveManager.ReturnNewestDate(other.DateLastRunFinished, DateLastRunFinished);
+        DateLastRunFinished = SaveManager.LaterDate(DateLastRunFinished, other.DateLastRunFinished);
         AppendMissing(AcquiredSkins, other.AcquiredSkins);
         AppendMissing(NewAffordableSkins, other.NewAffordableSkins);
-    }
-
-    /// <summary>Makes a record read from outside safe to use: a list written as null becomes empty.</summary>
-    internal void Repair()
-    {
-        AcquiredSkins ??= [];
-        NewAffordableSkins ??= [];
-        AcquiredSkins.RemoveAll(static name => name is null);
-        NewAffordableSkins.RemoveAll(static name => name is null);
     }
 
     private static void AppendMissing(List<string> own, List<string> other)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -9,26 +10,18 @@ public static class SaveGameJson
     public static string Serialize(SaveGame record) => JsonSerializer.Serialize(record, SaveGameJsonContext.Default.SaveGame);
 
     /// <summary>Reads a record; false for empty, malformed or non-object text.</summary>
-    public static bool TryParse(string? json, out SaveGame? record)
+    public static bool TryParse(string? json, [NotNullWhen(true)] out SaveGame? record) => TryParse(json, out record, out _);
+
+    /// <summary>Reads a record; false, with the <paramref name="problem"/>, for empty, malformed or non-object text.</summary>
+    public static bool TryParse(string? json, [NotNullWhen(true)] out SaveGame? record, out string problem)
     {
-        record = null;
         if (string.IsNullOrWhiteSpace(json))
         {
+            record = null;
+            problem = "the text is empty";
             return false;
         }
-        try
-        {
-            record = JsonSerializer.Deserialize(json, SaveGameJsonContext.Default.SaveGame);
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-        catch (NotSupportedException)
-        {
-            return false;
-        }
-        record?.Repair();
+        record = SaveGameReader.Read(json, out problem);
         return record is not null;
     }
 }

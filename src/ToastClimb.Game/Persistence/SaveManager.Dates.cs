@@ -33,6 +33,26 @@ public sealed partial class SaveManager
         return bIsDate ? b! : string.Empty;
     }
 
+    /// <summary>
+    /// The merge of two stored dates, the same whichever record receives the other: a date beats a text that is
+    /// not one, the later day wins, and between equal days or two texts that are not dates the ordinally larger
+    /// text wins. So a text merged with itself stays as it was, even when it does not parse.
+    /// </summary>
+    internal static string? LaterDate(string? a, string? b)
+    {
+        var aIsDate = TryParseDate(a, out var aDate);
+        var bIsDate = TryParseDate(b, out var bDate);
+        if (aIsDate != bIsDate)
+        {
+            return aIsDate ? a : b;
+        }
+        if (aIsDate && aDate != bDate)
+        {
+            return aDate > bDate ? a : b;
+        }
+        return string.CompareOrdinal(a, b) >= 0 ? a : b;
+    }
+
     // Our own pattern is tried first: in cultures that write the day first, the lenient parser would read
     // "03/15/2024" as the 3rd of month 15 and lose the date we wrote ourselves.
     private static bool TryParseDate(string? text, out DateTime date)

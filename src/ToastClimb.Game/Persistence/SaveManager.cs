@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using ToastClimb.Engine.Logging;
@@ -15,8 +16,14 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
 {
     public const string SaveGameKey = "SaveGame";
     public const string DamagedSaveGameKey = "SaveGame.damaged";
+    public const string DamagedCloudSaveGameKey = "SaveGame.cloud.damaged";
     public const string TutorialKey = "tutorial";
     private const string Prefix = "Save Manager: ";
+    private const int PrintedRecordLimit = 4096;
+    private const string CutMarker = "\n (cut at 4 KB)";
+
+    // A little below TimeSpan.MaxValue, where converting seconds cannot overflow.
+    private const double MaxPlayTimeSeconds = 9e11;
 
     private readonly Action<byte[], TimeSpan> onCloudOpened;
     private readonly Action onCloudFailed;
@@ -49,6 +56,9 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     public SaveGame? SavedData { get; private set; }
 
     public State CurrentState { get; private set; } = State.Disabled;
+
+    /// <summary>The last local write failed: the live record holds progress that is not on disk yet.</summary>
+    public bool HasUnsavedProgress { get; private set; }
 
     /// <summary>The cloud saved game; offline until sign-in is wired in.</summary>
     public ICloudSaveClient CloudClient { get; set; } = OfflineCloudSaveClient.Instance;
@@ -101,7 +111,10 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         StartRoutine(LoadRoutine(callback));
     }
 
-    /// <summary>Merges the last saved copy in, then writes the record locally and to the cloud.</summary>
+    /// <summary>
+    /// Merges the last saved copy in, then writes the record locally and to the cloud. Nothing here throws:
+    /// any failure is an error line and the manager is back in <see cref="State.Loaded"/>.
+    /// </summary>
     public void Save()
     {
         switch (CurrentState)
@@ -119,19 +132,29 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         }
         Print("Attempting to save game.");
         CurrentState = State.Saving;
-        var merged = Data!;
-        merged.MergeWith(SavedData!);
-        var json = SaveGameJson.Serialize(merged);
-        WriteLocal(json);
-        Print("Saving to cloud.");
-        CloudClient.Save(Encoding.ASCII.GetBytes(json), TimeSpan.FromSeconds(merged.PlayTime), false, success =>
+        try
         {
-            Print(success ? "Succesfully saved to cloud." : "Failed saving to cloud.");
+            var merged = Data!;
+            merged.MergeWith(SavedData!);
+            var json = SaveGameJson.Serialize(merged);
+            WriteLocal(json);
+            Print("Saving to cloud.");
+            CloudClient.Save(Encoding.ASCII.GetBytes(json), PlayTimeSpan(merged.PlayTime), false, success =>
+            {
+                Print(success ? "Succesfully saved to cloud." : "Failed saving to cloud.");
+                CurrentState = State.Loaded;
+                PrintSaveFile("Saved", merged);
+            });
+            Data = merged.Clone();
+            SavedData = Data.Clone();
+        }
+        catch (Exception exception)
+        {
+            // A save that throws would leave the manager in Saving, and every later save and load refused.
+            HasUnsavedProgress = true;
             CurrentState = State.Loaded;
-            PrintSaveFile("Saved", merged);
-        });
-        Data = merged.Clone();
-        SavedData = Data.Clone();
+            Log.Error(Prefix + "Save failed (" + exception.GetType().Name + ": " + exception.Message + "); the progress is only in memory until a later save succeeds.");
+        }
     }
 
     /// <summary>Debug: replaces the live record by a new one and writes it to one store only.</summary>
@@ -142,18 +165,29 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         var json = SaveGameJson.Serialize(Data);
         if (onlyLocal)
         {
-            WriteLocal(json);
-            Print("Cleared local save file.");
+            if (WriteLocal(json))
+            {
+                Print("Cleared local save file.");
+            }
             return;
         }
         CloudClient.Save(Encoding.ASCII.GetBytes(json), TimeSpan.Zero, true, success =>
             Print(success ? "Cleared cloud save file." : "Failed to clear cloud save file."));
     }
 
+    /// <summary>The played time the cloud keeps; a record with more than a TimeSpan holds is given the most it holds.</summary>
+    public static TimeSpan PlayTimeSpan(double seconds) =>
+        !(seconds > 0) ? TimeSpan.Zero
+        : seconds < MaxPlayTimeSeconds ? TimeSpan.FromSeconds(seconds)
+        : TimeSpan.MaxValue;
+
     /// <summary>Writes the record to the log as one multi-line text.</summary>
     public static void PrintSaveFile(string header, SaveGame record) => Log.Info(FormatSaveFile(header, record));
 
-    internal static string FormatSaveFile(string header, SaveGame record)
+    /// <summary>The printed record, cut at <see cref="PrintedRecordLimit"/> bytes so that a bloated record cannot flood the log.</summary>
+    internal static string FormatSaveFile(string header, SaveGame record) => CutForLog(FormatWholeSaveFile(header, record));
+
+    private static string FormatWholeSaveFile(string header, SaveGame record)
     {
         var text = new StringBuilder();
         var invariant = CultureInfo.InvariantCulture;
@@ -211,17 +245,17 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     {
         Print("Loading local game.");
         var text = Preferences.HasKey(SaveGameKey) ? Preferences.GetString(SaveGameKey, string.Empty) : null;
-        if (SaveGameJson.TryParse(text, out var record))
+        if (SaveGameJson.TryParse(text, out var record, out var problem))
         {
             Print("Success loading local save.");
-            SetLoadedFile(record!);
+            SetLoadedFile(record);
             loadedLocal = true;
         }
         else
         {
             if (!string.IsNullOrWhiteSpace(text))
             {
-                KeepDamagedAside(text);
+                KeepDamagedAside(damagedLocalSave, text, Encoding.UTF8.GetBytes(text), problem);
             }
             Print("Failed loading local save. Creating a new save file.");
             SetLoadedFile(SaveGame.CreateNewSaveFile());
@@ -233,14 +267,18 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     private void OnCloudOpened(byte[] data, TimeSpan playedTime)
     {
         Print("Got save from Google Play Services.");
-        if (DecodeDownloadedSaveFile(data, out var record))
+        if (DecodeDownloadedSaveFile(data, out var record, out var problem))
         {
             Print("Success loading from cloud.");
-            SetLoadedFile(record!);
+            SetLoadedFile(record);
             loadedCloud = true;
         }
         else
         {
+            if (problem is not null)
+            {
+                KeepDamagedAside(damagedCloudSave, Encoding.ASCII.GetString(data), data, problem);
+            }
             Print("Failed to load from cloud. Keep local save.");
             loadedCloud = false;
         }
@@ -255,9 +293,11 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         stepRunning = false;
     }
 
-    private static bool DecodeDownloadedSaveFile(byte[] data, out SaveGame? record)
+    // problem is set only for data that is there but does not read as a record.
+    private static bool DecodeDownloadedSaveFile(byte[] data, [NotNullWhen(true)] out SaveGame? record, out string? problem)
     {
         record = null;
+        problem = null;
         Print("Decoding downloaded file.");
         var text = Encoding.ASCII.GetString(data);
         if (text.Length == 0)
@@ -265,8 +305,9 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             Print("Downloaded save file is empty. cancelling.");
             return false;
         }
-        if (!SaveGameJson.TryParse(text, out record))
+        if (!SaveGameJson.TryParse(text, out record, out var reason))
         {
+            problem = reason;
             Print("Failed decoding GPS saved game.");
             return false;
         }
@@ -287,12 +328,42 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         SavedData = Data.Clone();
     }
 
-    private static void WriteLocal(string json)
+    private bool WriteLocal(string json)
     {
         Preferences.SetString(SaveGameKey, json);
         // Flushed at once: a record that only lives in memory is lost when the app is killed.
-        Preferences.Save();
+        if (!Preferences.Save())
+        {
+            // The store stays dirty, so the next save (or the host's save at exit) tries again.
+            HasUnsavedProgress = true;
+            Log.Error(Prefix + "Could not write the local save; the progress is only in memory until a later save succeeds.");
+            return false;
+        }
+        HasUnsavedProgress = false;
         Print("Saved local game.");
+        return true;
+    }
+
+    private static string CutForLog(string text)
+    {
+        if (Encoding.UTF8.GetByteCount(text) <= PrintedRecordLimit)
+        {
+            return text;
+        }
+        var budget = PrintedRecordLimit - Encoding.UTF8.GetByteCount(CutMarker);
+        var length = 0;
+        while (length < text.Length)
+        {
+            var step = char.IsSurrogatePair(text, length) ? 2 : 1;
+            var size = Encoding.UTF8.GetByteCount(text.AsSpan(length, step));
+            if (size > budget)
+            {
+                break;
+            }
+            budget -= size;
+            length += step;
+        }
+        return string.Concat(text.AsSpan(0, length), CutMarker);
     }
 
     private static void Print(string message) => Log.Info(Prefix + message);

@@ -420,7 +420,7 @@ public sealed partial class GameMain : Component
         {
             data.MaxCoinsOnRun = runData.collectedCoins;
         }
-        data.CoinsObtained += runData.collectedCoins;
+        data.AddCoinsObtained(runData.collectedCoins);
         data.RunsFinishedCount++;
         data.DateLastRunFinished = SaveManager.DateToString(SaveManager.Today(EngineLoop.Current.WallClock));
         CheckForNewAffordableSkins(runData.collectedCoins);
@@ -446,7 +446,7 @@ public sealed partial class GameMain : Component
         {
             return;
         }
-        data.CoinsObtained += multiplier * runData.collectedCoins - runData.collectedCoins;
+        data.AddCoinsObtained(((long)multiplier - 1) * runData.collectedCoins);
         CheckForNewAffordableSkins(multiplier * runData.collectedCoins);
         SaveManager.Instance.Save();
     }

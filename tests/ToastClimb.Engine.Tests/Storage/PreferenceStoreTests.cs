@@ -55,10 +55,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"coins\": {\"type\": \"int\", \"value\": 1.5}}")]
-    [InlineData("{\"coins\": {\"type\": \"money\", \"value\": 1}}")]
-    [InlineData("{\"coins\": 12}")]
-    public void A_damaged_or_truncated_file_is_moved_aside_and_reported_and_the_store_starts_empty(string content)
+    [InlineData("\"just a string\"")]
+    public void A_file_that_is_not_a_json_object_is_moved_aside_whole_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
         var bytes = File.ReadAllBytes(FilePath);
@@ -79,6 +77,86 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(3, PreferenceStore.Open(FilePath).GetInt("coins"));
         Assert.Equal(bytes, File.ReadAllBytes(moved));
+    }
+
+    [Theory]
+    [InlineData("\"tutorial\": \"1\"", "tutorial")]
+    [InlineData("\"MusicVolume\": {\"type\": \"float\", \"value\": \"loud\"}", "MusicVolume")]
+    [InlineData("\"coins\": {\"type\": \"int\", \"value\": 1.5}", "coins")]
+    [InlineData("\"coins\": {\"type\": \"int\", \"value\": 3000000000}", "coins")]
+    [InlineData("\"coins\": {\"type\": \"money\", \"value\": 1}", "coins")]
+    [InlineData("\"deep\": {\"type\": \"string\", \"value\": \"x\", \"extra\": DEEP}", "")]
+    [InlineData("\"deep\": DEEP", "deep")]
+    public void One_unreadable_entry_is_dropped_alone_and_the_whole_file_is_kept_in_a_copy(string badEntry, string droppedKey)
+    {
+        var deep = new string('[', 100) + "1" + new string(']', 100);
+        var content = "{\"SaveGame\": {\"type\": \"string\", \"value\": \"{\\\"HighScore\\\":4810}\"},\n "
+            + badEntry.Replace("DEEP", deep, StringComparison.Ordinal)
+            + ",\n \"volume\": {\"type\": \"float\", \"value\": 0.25}}";
+        File.WriteAllText(FilePath, content);
+        var bytes = File.ReadAllBytes(FilePath);
+
+        var store = PreferenceStore.Open(FilePath, host.WallClock);
+
+        Assert.Equal("{\"HighScore\":4810}", store.GetString("SaveGame"));
+        Assert.Equal(0.25f, store.GetFloat("volume"));
+        if (droppedKey.Length == 0)
+        {
+            // Members an entry does not need are ignored, however deep.
+            Assert.Equal("x", store.GetString("deep"));
+            Assert.Empty(host.Log);
+            return;
+        }
+        Assert.False(store.HasKey(droppedKey));
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+        var copy = Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        var error = Assert.Single(host.Log, line => line.Type == LogType.Error);
+        Assert.Contains($"\"{droppedKey}\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains(copy, error.Message, StringComparison.Ordinal);
+
+        // The next save drops the entry from the file; the copy still has it.
+        store.SetInt("coins", 3);
+        Assert.True(store.Save());
+        var saved = PreferenceStore.Open(FilePath, host.WallClock);
+        Assert.Equal("{\"HighScore\":4810}", saved.GetString("SaveGame"));
+        Assert.Equal(3, saved.GetInt("coins"));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void Whole_numbers_written_with_a_fraction_or_an_exponent_read_as_ints()
+    {
+        File.WriteAllText(FilePath, "{\"a\": {\"type\": \"int\", \"value\": 9999.0}, \"b\": {\"type\": \"int\", \"value\": 1e3}, \"c\": {\"type\": \"int\", \"value\": -2147483648.0}}");
+
+        var store = PreferenceStore.Open(FilePath, host.WallClock);
+
+        Assert.Equal(9999, store.GetInt("a"));
+        Assert.Equal(1000, store.GetInt("b"));
+        Assert.Equal(int.MinValue, store.GetInt("c"));
+        Assert.Empty(host.Log);
+    }
+
+    [Fact]
+    public void A_file_of_many_bad_entries_names_the_first_ten_and_counts_the_rest()
+    {
+        var bad = Enumerable.Range(0, 25).Select(i => $"\"bad{i}\": {i}");
+        File.WriteAllText(FilePath, "{" + string.Join(", ", bad) + ", \"coins\": {\"type\": \"int\", \"value\": 7}}");
+
+        var store = PreferenceStore.Open(FilePath, host.WallClock);
+
+        Assert.Equal(7, store.GetInt("coins"));
+        var errors = host.Log.Where(line => line.Type == LogType.Error).ToList();
+        Assert.Equal(11, errors.Count);
+        Assert.Contains("\"bad9\"", errors[9].Message, StringComparison.Ordinal);
+        Assert.Contains("dropped 15 more unreadable entries", errors[10].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_readable_entry_is_not_lost_to_a_later_unreadable_duplicate()
+    {
+        File.WriteAllText(FilePath, "{\"coins\": {\"type\": \"int\", \"value\": 7}, \"coins\": {\"type\": \"int\", \"value\": \"seven\"}}");
+        Assert.Equal(7, PreferenceStore.Open(FilePath, host.WallClock).GetInt("coins"));
     }
 
     [Fact]
@@ -140,17 +218,67 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.IsDirty);
     }
 
-    [Fact]
-    public void A_failed_save_is_reported_and_keeps_the_changes_pending()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_save_is_reported_and_keeps_the_changes_pending(bool fileIsAFolder)
     {
-        var blocker = Path.Combine(folder, "blocker");
-        File.WriteAllText(blocker, "a file where a folder should be");
-        var store = PreferenceStore.Open(Path.Combine(blocker, "preferences.json"));
+        string path;
+        if (fileIsAFolder)
+        {
+            path = FilePath;
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            var blocker = Path.Combine(folder, "blocker");
+            File.WriteAllText(blocker, "a file where a folder should be");
+            path = Path.Combine(blocker, "preferences.json");
+        }
+        var store = PreferenceStore.Open(path);
         store.SetInt("coins", 5);
 
         Assert.False(store.Save());
         Assert.True(store.IsDirty);
         Assert.True(host.HasLog("could not be saved", LogType.Error));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void Another_writers_temporary_file_does_not_block_a_save()
+    {
+        // A temporary name shared by every writer fails here: the name is taken by something that cannot be replaced.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        var store = PreferenceStore.Open(FilePath);
+        store.SetInt("coins", 5);
+
+        Assert.True(store.Save());
+        Assert.Equal(5, PreferenceStore.Open(FilePath).GetInt("coins"));
+        Assert.True(Directory.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_writer_are_removed_when_the_store_opens()
+    {
+        var leftover = FilePath + ".4242-0123456789abcdef0123456789abcdef.tmp";
+        var foreign = FilePath + ".notes.tmp";
+        File.WriteAllText(leftover, "");
+        File.WriteAllText(foreign, "not ours");
+
+        PreferenceStore.Open(FilePath);
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(foreign));
+    }
+
+    [Fact]
+    public void The_folder_of_a_saved_file_can_be_flushed()
+    {
+        Assert.True(FolderSync.Flush(folder));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.False(FolderSync.Flush(Path.Combine(folder, "missing")));
+        }
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public sealed class ScriptedCloud : ICloudSaveClient
 
     public int Saves { get; private set; }
 
+    public TimeSpan? LastPlayTime { get; private set; }
+
     public bool IsSaving => pendingSave is not null;
 
     public void Load(Action<byte[], TimeSpan> onOpen, Action onFailed)
@@ -86,6 +88,7 @@ public sealed class ScriptedCloud : ICloudSaveClient
     {
         Saves++;
         Stored = data;
+        LastPlayTime = playTime;
         if (AnswerAtOnce)
         {
             callback(true);

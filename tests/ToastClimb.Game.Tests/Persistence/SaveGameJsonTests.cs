@@ -1,3 +1,4 @@
+using CsCheck;
 using ToastClimb.Game.Persistence;
 
 namespace ToastClimb.Game.Tests.Persistence;
@@ -58,6 +59,41 @@ public sealed class SaveGameJsonTests
     }
 
     [Theory]
+    [InlineData("9999.0", 9999)]
+    [InlineData("1e3", 1000)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("2147483648", int.MaxValue)]
+    [InlineData("1e40", int.MaxValue)]
+    [InlineData("-1", 0)]
+    [InlineData("-1e40", 0)]
+    [InlineData("-0.0", 0)]
+    public void Any_whole_number_is_a_count_and_counts_stay_between_zero_and_the_largest(string written, int expected)
+    {
+        Assert.True(SaveGameJson.TryParse("{\"CoinsSpent\":" + written + ",\"RunsCount\":" + written + "}", out var read));
+        Assert.Equal(expected, read.CoinsSpent);
+        Assert.Equal(expected, read.RunsCount);
+    }
+
+    [Fact]
+    public void Play_time_is_kept_to_the_precision_of_a_double_and_keeps_growing_after_years()
+    {
+        Assert.True(SaveGameJson.TryParse("{\"PlayTime\":525600.0166666}", out var read));
+        Assert.Equal(525600.0166666, read.PlayTime);
+        read.PlayTime += 1f / 60f;
+        Assert.True(read.PlayTime > 525600.0166666);
+        // The written number stays one a float reader can take.
+        Assert.Contains("\"PlayTime\":3723.25,", SaveGameJson.Serialize(new SaveGame { PlayTime = 3723.25 }), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_skin_named_twice_is_owned_once()
+    {
+        Assert.True(SaveGameJson.TryParse("{\"AcquiredSkins\":[\"Toasty\",\"Sesame\",\"Toasty\"],\"NewAffordableSkins\":[\"Picnic\",\"Picnic\"]}", out var read));
+        Assert.Equal(["Toasty", "Sesame"], read.AcquiredSkins);
+        Assert.Equal(["Picnic"], read.NewAffordableSkins);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("   ")]
@@ -65,10 +101,32 @@ public sealed class SaveGameJsonTests
     [InlineData("[1,2]")]
     [InlineData("{\"HighScore\":")]
     [InlineData("{\"HighScore\":\"lots\"}")]
+    [InlineData("{\"HighScore\":1.5}")]
+    [InlineData("{\"HighScore\":null}")]
+    [InlineData("{\"AlreadyRatedUs\":1}")]
+    [InlineData("{\"AcquiredSkins\":[1]}")]
+    [InlineData("{\"SelectedSkin\":{}}")]
     [InlineData("not json at all")]
     public void Unreadable_text_is_no_record(string? text)
     {
         Assert.False(SaveGameJson.TryParse(text, out var read));
         Assert.Null(read);
+    }
+
+    [Fact]
+    public void No_text_makes_reading_throw()
+    {
+        var valid = SaveGameJson.Serialize(SaveGame.CreateNewSaveFile());
+        var damaged = Gen.Select(Gen.Int[0, valid.Length - 1].Array[1, 4], Gen.Char.Array[4], (positions, chars) =>
+        {
+            var text = valid.ToCharArray();
+            for (var i = 0; i < positions.Length; i++)
+            {
+                text[positions[i]] = chars[i];
+            }
+            return new string(text);
+        });
+        Gen.OneOf(Gen.String, damaged, Gen.Int[0, valid.Length].Select(length => valid[..length]))
+            .Sample(text => { _ = SaveGameJson.TryParse(text, out _); }, iter: 2000);
     }
 }

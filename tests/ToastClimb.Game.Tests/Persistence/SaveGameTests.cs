@@ -71,20 +71,18 @@ public sealed class SaveGameTests
     [InlineData("", "01/30/2023", "01/30/2023")]
     [InlineData("01/30/2023", null, "01/30/2023")]
     [InlineData("", "", "")]
-    [InlineData("not a date", null, "")]
-    public void Date_merges_to_the_newer_one(string? own, string? other, string expected)
+    [InlineData("not a date", null, "not a date")]
+    [InlineData("not a date", "not a date", "not a date")]
+    [InlineData("not a date", "01/30/2023", "01/30/2023")]
+    [InlineData("3/4/2024", "03/04/2024", "3/4/2024")]
+    public void Date_merges_to_the_newer_one_whichever_record_receives(string? own, string? other, string expected)
     {
         var a = new SaveGame { DateLastRunFinished = own };
         a.MergeWith(new SaveGame { DateLastRunFinished = other });
         Assert.Equal(expected, a.DateLastRunFinished);
-    }
-
-    [Fact]
-    public void Equal_dates_keep_the_receiving_records_text()
-    {
-        var a = new SaveGame { DateLastRunFinished = "3/4/2024" };
-        a.MergeWith(new SaveGame { DateLastRunFinished = "03/04/2024" });
-        Assert.Equal("3/4/2024", a.DateLastRunFinished);
+        var b = new SaveGame { DateLastRunFinished = other };
+        b.MergeWith(new SaveGame { DateLastRunFinished = own });
+        Assert.Equal(expected, b.DateLastRunFinished);
     }
 
     [Fact]

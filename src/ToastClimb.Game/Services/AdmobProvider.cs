@@ -19,9 +19,6 @@ public sealed partial class AdmobProvider(IAdNetwork network) : AdProvider
     /// <summary>The devices whose requests the network answers with test ads.</summary>
     public static readonly IReadOnlyList<string> TestDeviceIds = ["0D3F5A7C9E1B2D4F6A8C0E2B4D6F8A1C"];
 
-    private static readonly string[] rewardedStateLines =
-        [.. Enum.GetNames<AdUnit.StateType>().Select(name => "rewarded state " + name)];
-
     private volatile bool initialized;
     private EngineLoop? loop;
 
@@ -76,7 +73,7 @@ public sealed partial class AdmobProvider(IAdNetwork network) : AdProvider
         unit.Show();
         while (unit.State == AdUnit.StateType.Showing)
         {
-            Log.Info(rewardedStateLines[(int)AdUnit.StateType.Showing]);
+            Log.Info("rewarded state Showing");
             yield return null;
         }
         CountShown(unit);

@@ -7,19 +7,17 @@ namespace ToastClimb.Game.Services;
 /// <summary>The crash reporter's two ends: every log line goes to it, and an unhandled exception becomes a report file.</summary>
 public static class CrashReports
 {
-    /// <summary>Forwards every following log line of <paramref name="loop"/> to <paramref name="reporter"/>; once per loop.</summary>
-    public static void ForwardLog(EngineLoop loop, ICrashReporter reporter)
+    /// <summary>Forwards every following log line of the current loop to <paramref name="reporter"/>; once per loop.</summary>
+    public static void ForwardLog(ICrashReporter reporter)
     {
-        if (loop.Services.Find<LogForwarding>() is not null)
+        var services = EngineLoop.Current.Services;
+        if (services.Find<LogForwarding>() is not null)
         {
             return;
         }
         var forwarding = new LogForwarding(reporter);
-        loop.Services.Set(forwarding);
-        var previous = EngineLoop.Current;
-        loop.MakeCurrent();
+        services.Set(forwarding);
         Log.LogMessageReceived += forwarding.Forward;
-        previous.MakeCurrent();
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public static class SessionServices
         {
             return null;
         }
-        CrashReports.ForwardLog(loop, services.Crashes);
+        CrashReports.ForwardLog(services.Crashes);
         managers.AddComponent<AdManager>().Network = services.Ads;
         var purchases = managers.AddComponent<IAPManager>();
         purchases.Store = services.Store;

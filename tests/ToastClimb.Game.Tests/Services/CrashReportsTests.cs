@@ -14,8 +14,8 @@ public sealed class CrashReportsTests
         var reporter = (LocalCrashReporter)services.Crashes;
         rig.Host.Loop.Services.Set(services);
         // Forwarding twice must not keep every line twice.
-        CrashReports.ForwardLog(rig.Host.Loop, reporter);
-        CrashReports.ForwardLog(rig.Host.Loop, reporter);
+        CrashReports.ForwardLog(reporter);
+        CrashReports.ForwardLog(reporter);
         Log.Info("the toast jumped");
         Log.Warning("the toaster is hot");
 

@@ -1,3 +1,5 @@
+using ToastClimb.Platform.Common;
+
 namespace ToastClimb.Game;
 
 /// <summary>How the host starts the game: the seed of the random generator, where files go, and the bot.</summary>
@@ -17,4 +19,10 @@ public sealed record GameStartOptions
 
     /// <summary>The keyboard tools for recording footage are on.</summary>
     public bool DebugKeys { get; init; }
+
+    /// <summary>
+    /// Where the outside services live: their folder, settings, clock and screens. None: local services
+    /// under DIR/services with the default settings.
+    /// </summary>
+    public ServiceEnvironment? ServiceEnvironment { get; init; }
 }

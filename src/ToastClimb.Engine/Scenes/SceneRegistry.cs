@@ -11,6 +11,7 @@ internal sealed class SceneRegistry(EngineLoop loop)
     private readonly Dictionary<string, Action<Scene>> builders = [];
     private readonly List<Scene> loaded = [];
     private readonly List<(string Name, LoadSceneMode Mode, bool Unload)> pending = [];
+    private readonly List<SceneObject> survivorsOfBuild = [];
     private Scene? active;
     private Scene? surviving;
     private Scene? building;
@@ -116,14 +117,25 @@ internal sealed class SceneRegistry(EngineLoop loop)
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].ActiveSelf && !roots[i].IsDestroyed)
-            {
-                roots[i].SetActiveInHierarchyFlag(false);
-                loop.ActivateTree(roots[i]);
-            }
+            ActivateBuilt(roots[i]);
         }
+        // Objects the builder marked to survive left the scene's roots, but they were built with it all the same.
+        for (var i = 0; i < survivorsOfBuild.Count; i++)
+        {
+            ActivateBuilt(survivorsOfBuild[i]);
+        }
+        survivorsOfBuild.Clear();
         SceneLoaded?.Invoke(scene, mode);
         return scene;
+    }
+
+    private void ActivateBuilt(SceneObject root)
+    {
+        if (root.ActiveSelf && !root.IsDestroyed)
+        {
+            root.SetActiveInHierarchyFlag(false);
+            loop.ActivateTree(root);
+        }
     }
 
     private void UnloadNow(string name)
@@ -160,6 +172,10 @@ internal sealed class SceneRegistry(EngineLoop loop)
             return;
         }
         surviving ??= new Scene(SurvivingSceneName, -1);
+        if (building is not null && root.Scene == building)
+        {
+            survivorsOfBuild.Add(root);
+        }
         root.Scene?.RemoveRoot(root);
         surviving.AddRoot(root);
     }

@@ -8,6 +8,7 @@ using ToastClimb.Game.Economy;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.Services;
 
 namespace ToastClimb.Game.Content;
 
@@ -33,7 +34,7 @@ public static class SplashSceneBuilder
         splash.AddComponent<SplashScreen>();
     }
 
-    /// <summary>The save, skin, achievement and time managers outlive every reload of the game scene.</summary>
+    /// <summary>The save, skin, achievement, time and service managers outlive every reload of the game scene.</summary>
     public static SceneObject BuildManagers(GameContent content)
     {
         var managers = new SceneObject("Managers");
@@ -41,6 +42,7 @@ public static class SplashSceneBuilder
         managers.AddComponent<SkinManager>().Skins = content.Skins;
         managers.AddComponent<AchievementsManager>().achievementsData = content.Achievements;
         managers.AddComponent<TimeManager>();
+        SessionServices.AddTo(managers);
         SceneObject.DontDestroyOnLoad(managers);
         return managers;
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using ToastClimb.Engine.Core;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.Services;
 
 namespace ToastClimb.Game.Debug;
 
@@ -76,6 +78,7 @@ public sealed class AutoplaySummary : IDisposable
         Append(json, "fevers", Fevers);
         Append(json, "hazardDeaths", HazardDeaths);
         Append(json, "fallDeaths", FallDeaths);
+        AppendServices(json);
         Append(json, "allocatedBytesPerFrame", median);
         Append(json, "gen0Collections", gen0Collections, last: true);
         json.Append('}');
@@ -127,6 +130,17 @@ public sealed class AutoplaySummary : IDisposable
         Jumps += run.jumpsMade;
         Boxes += run.toastersUsed;
         Coins += run.collectedCoins;
+    }
+
+    /// <summary>What the outside services did: ads seen and paid for, purchases credited, and the sign-in at the end.</summary>
+    private static void AppendServices(StringBuilder json)
+    {
+        var counts = ServiceCounts.Current;
+        Append(json, "adsShown", counts.AdsShown);
+        Append(json, "adsRewarded", counts.AdsRewarded);
+        Append(json, "purchases", counts.Purchases);
+        var signedIn = EngineLoop.Current.Services.Find<GooglePlayManager>()?.LoggedIn ?? false;
+        json.Append("\"signedIn\":").Append(signedIn ? "true" : "false").Append(',');
     }
 
     private static void Append(StringBuilder json, string name, double value, bool last = false)

@@ -2,6 +2,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Services;
 
 namespace ToastClimb.Game.Economy;
 
@@ -122,6 +123,9 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
         AchievementsManager.Instance.CheckAchievementByType(AchievementsManager.achievementTypeSkins, OnAllSkinsUnlocked);
     }
 
-    private static void OnAllSkinsUnlocked(AchievementsManager.Achievement achievement) =>
+    private static void OnAllSkinsUnlocked(AchievementsManager.Achievement achievement)
+    {
+        FirebaseManager.InstanceOrNull?.EventPlayerGetAllSkins(SaveManager.Instance.Data?.RunsFinishedCount ?? 0);
         Hooks.AllSkinsAchievementUnlocked?.Invoke(achievement);
+    }
 }

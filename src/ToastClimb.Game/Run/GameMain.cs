@@ -13,6 +13,8 @@ using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
+using ToastClimb.Game.Services;
+using ToastClimb.Game.Services.Lumo;
 
 namespace ToastClimb.Game.Run;
 
@@ -304,6 +306,7 @@ public sealed partial class GameMain : Component
         {
             return;
         }
+        Social.InstanceOrNull?.ReportMaxScore(runData.score);
         vfxManager?.PlayFireworks();
     }
 
@@ -323,10 +326,15 @@ public sealed partial class GameMain : Component
         SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
     }
 
-    public void NormalRevive() => Revive();
+    public void NormalRevive()
+    {
+        FirebaseManager.InstanceOrNull?.EventPlayerUseRevive(runData.score, false);
+        Revive();
+    }
 
     public void FreeRevive()
     {
+        FirebaseManager.InstanceOrNull?.EventPlayerUseRevive(runData.score, true);
         Revive();
         runData.usedFreeRevive = true;
     }
@@ -388,6 +396,7 @@ public sealed partial class GameMain : Component
     {
         if (BankRun())
         {
+            FirebaseManager.InstanceOrNull?.EventPlayerEndRun(runData.score);
             Session.RunEnded?.Invoke(runData);
         }
     }
@@ -429,6 +438,7 @@ public sealed partial class GameMain : Component
             data.AlreadyShownUpdates = true;
         }
         SaveManager.Instance.Save();
+        Social.InstanceOrNull?.ReportMaxScore(data.HighScore);
         return true;
     }
 

@@ -5,6 +5,7 @@ using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Scenes;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Services;
 
 namespace ToastClimb.Game.Run;
 
@@ -43,6 +44,7 @@ public sealed class SplashScreen : Component
         var saveManager = SaveManager.Instance;
         saveManager.Initialize();
         saveManager.Load();
+        IAPManager.InstanceOrNull?.InitializePurchasing();
         yield return Wait.Seconds(splashSeconds);
 
         SceneManager.LoadScene(GameMain.GameSceneName, LoadSceneMode.Additive);

@@ -37,6 +37,27 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void An_object_marked_to_survive_while_its_scene_is_built_wakes_with_the_scene_and_outlives_it()
+    {
+        Marker? marker = null;
+        SceneManager.RegisterScene("Splash", _ =>
+        {
+            var managers = new SceneObject("managers");
+            marker = managers.AddComponent<Marker>();
+            SceneObject.DontDestroyOnLoad(managers);
+        });
+        SceneManager.RegisterScene("Game", _ => new SceneObject("game"));
+
+        SceneManager.LoadSceneNow("Splash");
+        Assert.True(marker!.IsAwake);
+        SceneManager.LoadScene("Game");
+        host.Step();
+
+        Assert.True(marker.SceneObject.IsAlive());
+        Assert.True(marker.HasStarted);
+    }
+
+    [Fact]
     public void Additive_load_keeps_the_active_scene_and_raises_the_loaded_event()
     {
         SceneManager.RegisterScene("Game", _ => new SceneObject("game"));

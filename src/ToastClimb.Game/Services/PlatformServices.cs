@@ -1,0 +1,93 @@
+using System.Globalization;
+using ToastClimb.Engine.Core;
+using ToastClimb.Platform.Ads;
+using ToastClimb.Platform.Analytics;
+using ToastClimb.Platform.Common;
+using ToastClimb.Platform.Crashes;
+using ToastClimb.Platform.Games;
+using ToastClimb.Platform.Screens;
+using ToastClimb.Platform.Store;
+
+namespace ToastClimb.Game.Services;
+
+/// <summary>
+/// The outside services of one session, made once where the session managers are made and kept in the
+/// loop's services. The managers reach the platform only through these interfaces.
+/// </summary>
+public sealed class PlatformServices
+{
+    /// <summary>What the store's catalogue charges, in US dollars; the store converts it to the player's currency.</summary>
+    public static readonly IReadOnlyDictionary<string, decimal> StoreCatalogue = new Dictionary<string, decimal>(StringComparer.Ordinal)
+    {
+        [IAPManager.BUTTER_2000] = 0.99m,
+        [IAPManager.BUTTER_7500] = 2.99m,
+        [IAPManager.BUTTER_18000] = 5.99m,
+        [IAPManager.LIVES_10] = 0.99m,
+        [IAPManager.LIVES_25] = 1.99m,
+        [IAPManager.LIVES_60] = 3.99m,
+    };
+
+    public PlatformServices(IGamesService games, IAdNetwork ads, IStore store, string storePublicKey, IAnalytics analytics, ICrashReporter crashes, ServiceEnvironment? environment = null)
+    {
+        Games = games;
+        Ads = ads;
+        Store = store;
+        StorePublicKey = storePublicKey;
+        Analytics = analytics;
+        Crashes = crashes;
+        Environment = environment;
+    }
+
+    public IGamesService Games { get; }
+
+    public IAdNetwork Ads { get; }
+
+    public IStore Store { get; }
+
+    /// <summary>The key the store signs receipts with, as the build's settings hold it; only its public half.</summary>
+    public string StorePublicKey { get; }
+
+    public IAnalytics Analytics { get; }
+
+    public ICrashReporter Crashes { get; }
+
+    /// <summary>The local services' shared environment, when they are the local ones.</summary>
+    public ServiceEnvironment? Environment { get; }
+
+    /// <summary>The services of the current loop; none in a loop that was built without them (most tests).</summary>
+    public static PlatformServices? Current => EngineLoop.Current.Services.Find<PlatformServices>();
+
+    /// <summary>The local stand-ins over <paramref name="environment"/>.</summary>
+    public static PlatformServices Local(ServiceEnvironment environment)
+    {
+        var store = new LocalStore(environment, StoreCatalogue, PlayerCurrency.FromCulture(CultureInfo.CurrentCulture));
+        return new PlatformServices(
+            new LocalGamesService(environment),
+            new LocalAdNetwork(environment),
+            store,
+            store.PublicKey,
+            new LocalAnalytics(environment),
+            new LocalCrashReporter(environment),
+            environment);
+    }
+
+    /// <summary>
+    /// The environment the game starts its services in: the one the options bring, or local services under
+    /// DIR/services with the default settings on the loop's wall clock. Headless, nobody can press a button
+    /// on a service's screen, so an automatic answerer takes the player's part.
+    /// </summary>
+    public static ServiceEnvironment DefaultEnvironment(GameStartOptions options, EngineLoop loop)
+    {
+        if (options.ServiceEnvironment is { } given)
+        {
+            return given;
+        }
+        var screens = new ServiceScreenQueue();
+        var environment = new ServiceEnvironment(GameBootstrap.DataFolder(options), new ServiceSettings(), loop.WallClock, screens, options.Seed ?? 0);
+        if (options.Headless)
+        {
+            loop.Services.Set(new AutomaticScreenAnswerer(screens, loop.WallClock, new AutomaticAnswers()));
+        }
+        return environment;
+    }
+}

@@ -1,0 +1,42 @@
+using ToastClimb.Engine.Core;
+using ToastClimb.Game.Services.Lumo;
+
+namespace ToastClimb.Game.Services;
+
+/// <summary>Puts the service managers beside the session's other managers, over the session's platform services.</summary>
+public static class SessionServices
+{
+    /// <summary>
+    /// Adds the ad, purchase, analytics and social managers to <paramref name="managers"/> and forwards the
+    /// log to the crash reporter. A loop that has no services and was not started by the game (most tests)
+    /// gets none of them.
+    /// </summary>
+    public static PlatformServices? AddTo(SceneObject managers)
+    {
+        var loop = EngineLoop.Current;
+        var services = loop.Services.Find<PlatformServices>() ?? CreateForGame(loop);
+        if (services is null)
+        {
+            return null;
+        }
+        CrashReports.ForwardLog(services.Crashes);
+        managers.AddComponent<AdManager>().Network = services.Ads;
+        var purchases = managers.AddComponent<IAPManager>();
+        purchases.Store = services.Store;
+        purchases.ReceiptKey = services.StorePublicKey;
+        managers.AddComponent<FirebaseManager>().Analytics = services.Analytics;
+        managers.AddComponent<Social>().Games = services.Games;
+        return services;
+    }
+
+    private static PlatformServices? CreateForGame(EngineLoop loop)
+    {
+        if (loop.Services.Find<GameStartOptions>() is not { } options)
+        {
+            return null;
+        }
+        var services = PlatformServices.Local(PlatformServices.DefaultEnvironment(options, loop));
+        loop.Services.Set(services);
+        return services;
+    }
+}

@@ -407,33 +407,44 @@ public static class LevelContentLoader
             CheckCoverage(setUps);
         }
 
-        // Closed intervals sorted by their start: a gap is any stretch of [0, 1] that none reaches.
+        // Closed intervals sorted by their start: a gap is any stretch of [0, 1] that none reaches, and
+        // the message names it, so the author sees which interval to widen.
         private void CheckCoverage(List<ProceduralSetUpDescription> setUps)
         {
             var sorted = new List<ProceduralSetUpDescription>(setUps);
             sorted.Sort((a, b) => a.MinDifficulty.CompareTo(b.MinDifficulty));
-            var covered = 0f;
             var started = false;
-            for (var i = 0; i < sorted.Count; i++)
+            var reach = 0f;
+            for (var i = 0; i < sorted.Count && !(started && reach >= 1f); i++)
             {
                 var setUp = sorted[i];
-                if (setUp.MaxDifficulty < 0f)
+                if (setUp.MaxDifficulty < 0f || setUp.MinDifficulty > 1f)
                 {
                     continue;
                 }
-                if (started ? setUp.MinDifficulty > covered : setUp.MinDifficulty > 0f)
+                if (!started && setUp.MinDifficulty > 0f)
                 {
-                    break;
+                    FailGap("[0, " + Show(setUp.MinDifficulty) + ")");
                 }
+                if (started && setUp.MinDifficulty > reach)
+                {
+                    FailGap("(" + Show(reach) + ", " + Show(setUp.MinDifficulty) + ")");
+                }
+                reach = started ? MathF.Max(reach, setUp.MaxDifficulty) : setUp.MaxDifficulty;
                 started = true;
-                covered = MathF.Max(covered, setUp.MaxDifficulty);
             }
-            if (!started || covered < 1f)
+            if (!started)
             {
-                var from = started ? Show(covered) : "0";
-                Fail(levelsFile, "proceduralLevelSetups", "no set-up covers the difficulties just above " + from + "; every difficulty in [0, 1] needs one");
+                FailGap("[0, 1]");
+            }
+            if (reach < 1f)
+            {
+                FailGap("(" + Show(reach) + ", 1]");
             }
         }
+
+        private void FailGap(string interval) =>
+            Fail(levelsFile, "proceduralLevelSetups", "no set-up covers the difficulties in " + interval + "; every difficulty in [0, 1] needs one");
 
         private static void CheckPoint(string file, string entry, float[]? point)
         {

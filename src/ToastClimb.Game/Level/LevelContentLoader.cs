@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Level.Data;
@@ -150,12 +152,12 @@ public static class LevelContentLoader
                 for (var i = 0; i < objects.Count; i++)
                 {
                     var objectEntry = entry + ".objects[" + i + "]";
-                    CheckObject(objects[i], objectEntry);
                     // Butter and the fever box belong to the arrangements, which the pick-up spawner shows and halves.
                     if (objects[i].Kind is WorldObjects.Butter or WorldObjects.ButterPack or WorldObjects.Fever)
                     {
                         Fail(chunksFile, objectEntry, "kind \"" + objects[i].Kind + "\" belongs inside a pickUps group");
                     }
+                    CheckObject(objects[i], objectEntry);
                 }
             }
             if (chunk.Path is { } path)
@@ -189,11 +191,11 @@ public static class LevelContentLoader
                     for (var o = 0; o < groupObjects.Count; o++)
                     {
                         var objectEntry = groupEntry + ".objects[" + o + "]";
-                        CheckObject(groupObjects[o], objectEntry);
                         if (groupObjects[o].Kind == WorldObjects.Fever)
                         {
                             Fail(chunksFile, objectEntry, "the fever box goes in the group's fever slot, not among its objects");
                         }
+                        CheckObject(groupObjects[o], objectEntry);
                     }
                 }
                 if (groups[g].Fever is null)
@@ -218,10 +220,74 @@ public static class LevelContentLoader
             {
                 Fail(chunksFile, entry, "x, y and rotation must be finite numbers");
             }
-            if (MathF.Abs(description.X) > PlayfieldHalfWidth)
+            var where = InsideChunk(new Vector2(description.X, description.Y));
+            if (where is not null)
             {
-                Fail(chunksFile, entry, "x must lie inside the playfield (−3.7 … 3.7), was " + Show(description.X));
+                Fail(chunksFile, entry, "\"" + description.Kind + "\" " + where);
             }
+            if (description.Params is { } values)
+            {
+                CheckParameters(description, values, entry);
+            }
+        }
+
+        private void CheckParameters(ObjectDescription description, Dictionary<string, JsonElement> values, string entry)
+        {
+            var accepted = content.WorldObjects.Parameters(description.Kind);
+            foreach (var (name, value) in values)
+            {
+                var parameter = FindParameter(accepted, name);
+                if (parameter is null)
+                {
+                    var names = accepted.Select(p => p.Name).Order(StringComparer.Ordinal).ToList();
+                    var known = names.Count == 0 ? "it takes none" : "it takes " + string.Join(", ", names);
+                    Fail(chunksFile, entry, "\"" + description.Kind + "\" has no parameter \"" + name + "\"; " + known);
+                }
+                if (parameter.Problem(value) is { } problem)
+                {
+                    Fail(chunksFile, entry, "\"" + description.Kind + "\" parameter \"" + name + "\" " + problem);
+                }
+                if (parameter.Type != ParameterType.Offsets)
+                {
+                    continue;
+                }
+                var index = 0;
+                foreach (var offset in WorldObjectParameter.Points(value))
+                {
+                    if (InsideChunk(new Vector2(description.X, description.Y) + offset) is { } outside)
+                    {
+                        Fail(chunksFile, entry, "\"" + description.Kind + "\" parameter \"" + name + "\" point " + index + " " + outside);
+                    }
+                    index++;
+                }
+            }
+        }
+
+        private static WorldObjectParameter? FindParameter(IReadOnlyList<WorldObjectParameter> accepted, string name)
+        {
+            for (var i = 0; i < accepted.Count; i++)
+            {
+                if (accepted[i].Name == name)
+                {
+                    return accepted[i];
+                }
+            }
+            return null;
+        }
+
+        /// <summary>Null when the chunk-local point lies in the chunk, else what is wrong with it.</summary>
+        private string? InsideChunk(Vector2 point)
+        {
+            var halfHeight = content.Levels.ChunkDistance * 0.5f;
+            if (MathF.Abs(point.X) > PlayfieldHalfWidth)
+            {
+                return "x must lie inside the playfield (−3.7 … 3.7), was " + Show(point.X);
+            }
+            if (MathF.Abs(point.Y) > halfHeight)
+            {
+                return "y must lie inside the chunk (" + Show(-halfHeight) + " … " + Show(halfHeight) + "), was " + Show(point.Y);
+            }
+            return null;
         }
 
         private void RequireKind(string kind, string entry)

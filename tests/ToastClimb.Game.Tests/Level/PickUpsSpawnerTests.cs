@@ -110,8 +110,18 @@ public sealed class PickUpsSpawnerTests : IDisposable
         Assert.True(fixture.Host.HasLog("Levels since picked fever: 4"));
         Assert.True(fixture.Host.HasLog("Levels since spawned fever: 3"));
         Assert.True(fixture.Host.HasLog("FEVER SPAWNER: Spawn by default"));
-        Assert.InRange(spawner.deltaLevelsFeverSpawn, PickUpsSpawner.minLevelDistancePerFever, PickUpsSpawner.maxLevelDistancePerFever);
-        Assert.InRange(spawner.deltaLevelsFeverSpawnSkipped, 2, 3);
+
+        // Every redraw lands on each end of both ranges and nowhere else.
+        var waits = new HashSet<int> { spawner.deltaLevelsFeverSpawn };
+        var skippedWaits = new HashSet<int> { spawner.deltaLevelsFeverSpawnSkipped };
+        for (var i = 0; i < 64; i++)
+        {
+            spawner.SetDeltaLevelsToSpawn();
+            waits.Add(spawner.deltaLevelsFeverSpawn);
+            skippedWaits.Add(spawner.deltaLevelsFeverSpawnSkipped);
+        }
+        Assert.Equal([PickUpsSpawner.minLevelDistancePerFever, PickUpsSpawner.maxLevelDistancePerFever], waits.Order());
+        Assert.Equal([2, 3], skippedWaits.Order());
     }
 
     [Theory]

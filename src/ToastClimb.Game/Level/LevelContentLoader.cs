@@ -202,10 +202,10 @@ public static class LevelContentLoader
                 {
                     Fail(chunksFile, groupEntry, "every group needs a fever position");
                 }
-                CheckInPlayfield(groupEntry + ".fever", groups[g].Fever);
+                CheckInChunk(groupEntry + ".fever", groups[g].Fever);
                 for (var b = 0; b < groups[g].Butter.Count; b++)
                 {
-                    CheckInPlayfield(groupEntry + ".butter[" + b + "]", groups[g].Butter[b]);
+                    CheckInChunk(groupEntry + ".butter[" + b + "]", groups[g].Butter[b]);
                 }
             }
         }
@@ -338,16 +338,16 @@ public static class LevelContentLoader
             }
             for (var i = 0; i < path.Count; i++)
             {
-                CheckInPlayfield(entry + "[" + i + "]", path[i]);
+                CheckInChunk(entry + "[" + i + "]", path[i]);
             }
         }
 
-        private void CheckInPlayfield(string entry, float[]? point)
+        private void CheckInChunk(string entry, float[]? point)
         {
             CheckPoint(chunksFile, entry, point);
-            if (MathF.Abs(point![0]) > PlayfieldHalfWidth)
+            if (InsideChunk(new Vector2(point![0], point[1])) is { } outside)
             {
-                Fail(chunksFile, entry, "x must lie inside the playfield (−3.7 … 3.7), was " + Show(point[0]));
+                Fail(chunksFile, entry, outside);
             }
         }
 

@@ -91,6 +91,7 @@ public sealed class CourseContentTests
     [InlineData("fever among the group objects", "chunks[0] \"open-cupboard\".pickUps[1].objects[0]", "fever slot")]
     [InlineData("object off the playfield", "chunks[5] \"kettle-spring\".objects[1]", "inside the playfield")]
     [InlineData("object at no number", "chunks[5] \"kettle-spring\".objects[1]", "is not valid here")]
+    [InlineData("butter above its chunk", "chunks[0] \"open-cupboard\".pickUps[0].butter[0]", "y must lie inside the chunk (-12 … 12), was 40")]
     [InlineData("object far below its chunk", "chunks[16] \"oven-cannon\".objects[0]", "\"cannon\" y must lie inside the chunk (-12 … 12), was -500")]
     [InlineData("negative radius", "chunks[17] \"hanging-cups\".objects[0]", "\"orbit\" parameter \"radius\" must lie in 0.1 … 4, was -0.9")]
     [InlineData("negative count", "chunks[18] \"spinner-hall\".objects[0]", "\"spinner\" parameter \"count\" must lie in 1 … 12, was -4")]
@@ -123,6 +124,9 @@ public sealed class CourseContentTests
                 break;
             case "object off the playfield":
                 templates[5]!["objects"]![1]!["x"] = 4.2;
+                break;
+            case "butter above its chunk":
+                templates[0]!["pickUps"]![0]!["butter"]![0]![1] = 40;
                 break;
             case "object far below its chunk":
                 templates[16]!["objects"]![0]!["y"] = -500;

@@ -291,7 +291,9 @@ public sealed class Transform : Component
         else
         {
             worldPosition = parent.TransformPoint(localPosition);
-            worldRotation = parent.worldRotation + parent.MirrorSign() * localRotation;
+            // The parent's world values are fresh: TransformPoint just updated them.
+            var parentScale = parent.worldScale;
+            worldRotation = parentScale.X * parentScale.Y < 0f ? parent.worldRotation - localRotation : parent.worldRotation + localRotation;
             worldScale = parent.worldScale * localScale;
         }
         (worldSin, worldCos) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);

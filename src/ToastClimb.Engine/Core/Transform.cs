@@ -5,7 +5,9 @@ namespace ToastClimb.Engine.Core;
 
 /// <summary>
 /// Position, rotation about the view axis (degrees) and scale of a scene object, relative to its parent.
-/// World values are derived from the parent chain on every read.
+/// World values are derived from the parent chain on every read. Under a mirrored parent (a scale that
+/// flips one axis) a child's rotation turns the other way, so the child is the mirror image of what it
+/// would be unmirrored: a reflection followed by a turn is the opposite turn followed by the reflection.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -79,7 +81,17 @@ public sealed class Transform : Component
             UpdateWorld();
             return worldRotation;
         }
-        set => LocalRotation = parent is null ? value : value - parent.Rotation;
+        set => LocalRotation = parent is null ? value : parent.MirrorSign() * (value - parent.Rotation);
+    }
+
+    /// <summary>Whether the scales up the parent chain flip exactly one axis, so the object is a mirror image.</summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            UpdateWorld();
+            return worldScale.X * worldScale.Y < 0f;
+        }
     }
 
     /// <summary>The product of the scales up the parent chain.</summary>
@@ -248,6 +260,9 @@ public sealed class Transform : Component
         MarkWorldDirty();
     }
 
+    /// <summary>−1 under a mirror, else 1: the sense in which this transform's children turn in the world.</summary>
+    private float MirrorSign() => IsMirrored ? -1f : 1f;
+
     private void MarkWorldDirty()
     {
         if (worldDirty)
@@ -276,7 +291,9 @@ public sealed class Transform : Component
         else
         {
             worldPosition = parent.TransformPoint(localPosition);
-            worldRotation = parent.worldRotation + localRotation;
+            // The parent's world values are fresh: TransformPoint just updated them.
+            var parentScale = parent.worldScale;
+            worldRotation = parentScale.X * parentScale.Y < 0f ? parent.worldRotation - localRotation : parent.worldRotation + localRotation;
             worldScale = parent.worldScale * localScale;
         }
         (worldSin, worldCos) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);

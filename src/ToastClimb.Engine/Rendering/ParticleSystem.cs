@@ -234,7 +234,9 @@ public sealed class ParticleSystem : Renderer
     private void Spawn()
     {
         var transform = Transform;
-        var angle = EmitDirection + transform.Rotation + GameRandom.Range(-ShapeArc / 2f, ShapeArc / 2f);
+        // A mirror reflects the emit direction across the object's up axis.
+        var direction = transform.IsMirrored ? 180f - EmitDirection : EmitDirection;
+        var angle = direction + transform.Rotation + GameRandom.Range(-ShapeArc / 2f, ShapeArc / 2f);
         var (sin, cos) = MathF.SinCos(angle * MathUtil.Deg2Rad);
         var offset = ShapeRadius > 0f ? GameRandom.InsideUnitCircle * ShapeRadius : Vector2.Zero;
         var start = SimulationSpace == SimulationSpace.World ? transform.Position.ToVector2() + offset : offset;

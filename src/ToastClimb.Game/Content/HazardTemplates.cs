@@ -12,7 +12,8 @@ using ToastClimb.Game.World;
 namespace ToastClimb.Game.Content;
 
 /// <summary>
-/// The hazard kinds that chunk content places. Parameters (all optional; defaults in brackets):
+/// The hazard kinds that chunk content places. Parameters (all optional; defaults in brackets; the
+/// values each accepts are declared where the kind is registered):
 /// <list type="bullet">
 /// <item>"hazardBlock" — a hot pan that hurts on touch: "width" [1], "height" [1].</item>
 /// <item>"flame" — a stove burner whose gas jet charges 1 s, bursts 0.9 s and rests: "delay" [0] seconds
@@ -42,19 +43,51 @@ public static class HazardTemplates
     private static readonly Color flameBlue = new(0.35f, 0.6f, 1f, 0.9f);
     private static readonly Color smoke = new(0.45f, 0.4f, 0.38f, 0.6f);
 
+    // Widths reach across the playfield at most; times stay under half a minute.
+    private const float FieldWidth = 2f * LevelContentLoader.PlayfieldHalfWidth;
+    private const float LongestSeconds = 30f;
+    private const float FastestTurn = 720f;
+    private const float FarthestAim = 30f;
+
     public static void Register(WorldObjectCatalog catalog)
     {
-        catalog.Register("hazardBlock", BuildHazardBlock);
-        catalog.Register("flame", BuildFlame);
-        catalog.Register("switcher", BuildSwitcher);
-        catalog.Register("spinner", BuildSpinner);
-        catalog.Register("orbit", BuildOrbit);
-        catalog.Register("mover", BuildMover);
-        catalog.Register("cannon", BuildCannon);
-        catalog.Register("enemySpawner", BuildEnemySpawner);
-        catalog.Register("fireballSpawner", BuildFireBallSpawner);
-        catalog.Register("blast", BuildExplosion);
+        catalog.Register("hazardBlock", [Width(), Height()], BuildHazardBlock);
+        catalog.Register("flame", [Seconds("delay"), Seconds("freq"), WorldObjectParameter.Number("length", 0.2f, 8f)], BuildFlame);
+        catalog.Register("switcher",
+            [Seconds("offset"), WorldObjectParameter.Number("time", 0.1f, LongestSeconds), WorldObjectParameter.Flag("startState"), Width(), Height()],
+            BuildSwitcher);
+        catalog.Register("spinner",
+            [Turn("speed"), WorldObjectParameter.Number("length", 1f, FieldWidth), WorldObjectParameter.WholeNumber("count", 1, 12)],
+            BuildSpinner);
+        catalog.Register("orbit",
+            [WorldObjectParameter.Number("radius", 0.1f, 4f), Turn("speed"), WorldObjectParameter.WholeNumber("count", 1, 12)],
+            BuildOrbit);
+        catalog.Register("mover",
+            [WorldObjectParameter.Offsets("points", 2, 2), Speed("speed"), Seconds("offset"), Width(), Height()],
+            BuildMover);
+        catalog.Register("cannon",
+            [WorldObjectParameter.Number("range", 0.5f, FarthestAim), WorldObjectParameter.Number("frec", 0.1f, LongestSeconds),
+             WorldObjectParameter.Choice("projectile", "bullet", "enemy"), Speed("bulletSpeed"), Speed("enemySpeed")],
+            BuildCannon);
+        catalog.Register("enemySpawner",
+            [WorldObjectParameter.Offsets("points", 1, 8), Speed("speed"), WorldObjectParameter.Number("turningSpeed", 0f, 50f)],
+            BuildEnemySpawner);
+        catalog.Register("fireballSpawner",
+            [Seconds("wait"), WorldObjectParameter.WholeNumber("burstAmount", 0, 20), Seconds("burstTimeDistance"),
+             WorldObjectParameter.Number("frequency", 0.1f, LongestSeconds), Speed("speed")],
+            BuildFireBallSpawner);
+        catalog.Register("blast", [WorldObjectParameter.Number("radius", 0.1f, 10f)], BuildExplosion);
     }
+
+    private static WorldObjectParameter Width() => WorldObjectParameter.Number("width", 0.1f, FieldWidth);
+
+    private static WorldObjectParameter Height() => WorldObjectParameter.Number("height", 0.05f, 4f);
+
+    private static WorldObjectParameter Seconds(string name) => WorldObjectParameter.Number(name, 0f, LongestSeconds);
+
+    private static WorldObjectParameter Speed(string name) => WorldObjectParameter.Number(name, 0.1f, 30f);
+
+    private static WorldObjectParameter Turn(string name) => WorldObjectParameter.Number(name, -FastestTurn, FastestTurn);
 
     public static SceneObject BuildHazardBlock(Transform parent, WorldObjectPlacement placement)
     {

@@ -14,7 +14,8 @@ using ToastClimb.Game.World;
 namespace ToastClimb.Game.Content;
 
 /// <summary>
-/// The pick-ups and bouncers that chunk content places by kind. Kinds and their parameters:
+/// The pick-ups and bouncers that chunk content places by kind. Kinds and their parameters (the values
+/// each accepts are declared where the kind is registered):
 /// <list type="bullet">
 /// <item>"butter" — one butter pat (tagged "Coin", so the half-butter rule of a launched run sees it). No parameters.</item>
 /// <item>"butterPack" — a pack that bursts into pieces worth one butter each. "pieces": how many (1 to 20, default 5).</item>
@@ -51,13 +52,19 @@ public static class PickUpTemplates
 
     public static void Register(WorldObjectCatalog catalog)
     {
-        catalog.Register(Butter, static (parent, _) => BuildButter(parent));
-        catalog.Register(ButterPack, static (parent, placement) => BuildButterPack(parent, Math.Clamp(placement.GetInt("pieces", 5), 1, MaxPackPieces)));
-        catalog.Register(Fever, static (parent, _) => BuildLaunchBox(parent));
-        catalog.Register(Launch, static (parent, _) => BuildSimple<launchPower>(parent, "launchPower", PickUpArt.LaunchPower).SceneObject);
-        catalog.Register(Shield, static (parent, _) => BuildSimple<shield>(parent, "shield", PickUpArt.ShieldBubble).SceneObject);
-        catalog.Register(Explosion, static (parent, placement) => BuildExplosion(parent, placement.GetFloat("radius", 9f)));
-        catalog.Register(BouncerKind, static (parent, placement) => BuildBouncer(parent, ReadBouncer(placement)));
+        catalog.Register(Butter, [], static (parent, _) => BuildButter(parent));
+        catalog.Register(ButterPack, [WorldObjectParameter.WholeNumber("pieces", 1, MaxPackPieces)],
+            static (parent, placement) => BuildButterPack(parent, Math.Clamp(placement.GetInt("pieces", 5), 1, MaxPackPieces)));
+        catalog.Register(Fever, [], static (parent, _) => BuildLaunchBox(parent));
+        catalog.Register(Launch, [], static (parent, _) => BuildSimple<launchPower>(parent, "launchPower", PickUpArt.LaunchPower).SceneObject);
+        catalog.Register(Shield, [], static (parent, _) => BuildSimple<shield>(parent, "shield", PickUpArt.ShieldBubble).SceneObject);
+        catalog.Register(Explosion, [WorldObjectParameter.Number("radius", 0f, 20f)],
+            static (parent, placement) => BuildExplosion(parent, placement.GetFloat("radius", 9f)));
+        catalog.Register(BouncerKind,
+            [WorldObjectParameter.Number("angle", -180f, 180f), WorldObjectParameter.Direction("direction"), WorldObjectParameter.Number("force", 0f, 50f),
+             WorldObjectParameter.Number("rotationSpeedMin", 0f, 10f), WorldObjectParameter.Number("rotationSpeedMax", 0f, 10f),
+             WorldObjectParameter.Number("duration", 0f, 5f), WorldObjectParameter.Flag("boxAfter")],
+            static (parent, placement) => BuildBouncer(parent, ReadBouncer(placement)));
     }
 
     /// <summary>A butter pat: picture on a bobbing child, idle sparkle and collect burst as inactive templates.</summary>

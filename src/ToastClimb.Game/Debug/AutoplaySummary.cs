@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using ToastClimb.Engine.Core;
+using ToastClimb.Game.Level;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
 
@@ -8,11 +10,15 @@ namespace ToastClimb.Game.Debug;
 
 /// <summary>
 /// Counts what the bot did over a headless soak and writes it as one line of JSON: runs, scores,
-/// jumps, boxes, deaths, levels, and the allocation per frame once the first run was set up.
+/// jumps, boxes, deaths, levels, the procedural pools drawn, and the allocation per frame once the
+/// first run was set up.
 /// </summary>
 public sealed class AutoplaySummary : IDisposable
 {
     private readonly List<int> scores = [];
+    private readonly List<PoolDraws> pools = [];
+    private readonly CourseEvents course;
+    private int poolDrawCount;
     private readonly long[] allocations;
     private int allocationCount;
 
@@ -24,6 +30,8 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.LevelBeaten += OnLevelBeaten;
         GameMain.FeverPickedUp += OnFeverPickedUp;
         GameMain.ToastDied += OnToastDied;
+        course = EngineLoop.Current.Services.Get<CourseEvents>();
+        course.ProceduralSetUpDrawn += OnPoolDrawn;
     }
 
     public int Runs { get; private set; }
@@ -78,6 +86,7 @@ public sealed class AutoplaySummary : IDisposable
         Append(json, "fevers", Fevers);
         Append(json, "hazardDeaths", HazardDeaths);
         Append(json, "fallDeaths", FallDeaths);
+        AppendPools(json);
         AppendServices(json);
         Append(json, "allocatedBytesPerFrame", median);
         Append(json, "gen0Collections", gen0Collections, last: true);
@@ -92,6 +101,7 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.LevelBeaten -= OnLevelBeaten;
         GameMain.FeverPickedUp -= OnFeverPickedUp;
         GameMain.ToastDied -= OnToastDied;
+        course.ProceduralSetUpDrawn -= OnPoolDrawn;
     }
 
     private long MedianAllocation()
@@ -105,7 +115,43 @@ public sealed class AutoplaySummary : IDisposable
         return sorted[allocationCount / 2];
     }
 
+    /// <summary>Draws per procedural pool, in the order the pools were first drawn.</summary>
+    public IReadOnlyList<PoolDraws> LevelPools => pools;
+
     private void OnRunStarted(RunData run) => Runs++;
+
+    private void OnPoolDrawn(string name)
+    {
+        poolDrawCount++;
+        for (var i = 0; i < pools.Count; i++)
+        {
+            if (pools[i].Name == name)
+            {
+                pools[i] = pools[i] with { Draws = pools[i].Draws + 1 };
+                return;
+            }
+        }
+        pools.Add(new PoolDraws(name, 1, poolDrawCount));
+    }
+
+    // "levelPools":{"warm-up":{"draws":12,"firstDraw":1},...}: firstDraw counts the procedural draws of the whole soak.
+    private void AppendPools(StringBuilder json)
+    {
+        json.Append("\"levelPools\":{");
+        for (var i = 0; i < pools.Count; i++)
+        {
+            if (i > 0)
+            {
+                json.Append(',');
+            }
+            json.Append('"').Append(JsonEncodedText.Encode(pools[i].Name).Value).Append("\":{\"draws\":")
+                .Append(pools[i].Draws.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"firstDraw\":")
+                .Append(pools[i].FirstDraw.ToString(CultureInfo.InvariantCulture))
+                .Append('}');
+        }
+        json.Append("},");
+    }
 
     private void OnLevelBeaten(RunData run) => LevelsBeaten++;
 

@@ -105,7 +105,7 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
             {
                 return 0f;
             }
-            return levelData.difficultyCurve.Evaluate(MathUtil.Clamp01(RunScore() / levelData.peakDifficulty));
+            return levelData.DifficultyAt(RunScore());
         }
     }
 
@@ -215,6 +215,7 @@ public sealed partial class ChunkManager : SingletonBehaviour<ChunkManager>
         }
         var setUp = setUps[GameRandom.Pick(matchingSetUps)];
         Log.Info("New Procedural Level Setup: " + setUp.name);
+        SceneObject.Loop.Services.Get<CourseEvents>().AnnounceProceduralSetUp(setUp.name);
         var chosen = GameRandom.Pick(setUp.possibleSetups);
         Log.Info("Level Chosen: " + chosen.name);
         return chosen;

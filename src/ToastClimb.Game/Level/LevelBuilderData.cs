@@ -27,6 +27,9 @@ public sealed class LevelBuilderData
 
     public DifficultyCurve difficultyCurve = new();
 
+    /// <summary>The curve at the progress <paramref name="score"/> has made towards the peak score.</summary>
+    public float DifficultyAt(float score) => difficultyCurve.Evaluate(Math.Clamp(score / peakDifficulty, 0f, 1f));
+
     /// <summary>A pool of sub-levels valid for a difficulty interval.</summary>
     public sealed class ProceduralLevelSetUp
     {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Level.Data;
@@ -150,12 +152,12 @@ public static class LevelContentLoader
                 for (var i = 0; i < objects.Count; i++)
                 {
                     var objectEntry = entry + ".objects[" + i + "]";
-                    CheckObject(objects[i], objectEntry);
                     // Butter and the fever box belong to the arrangements, which the pick-up spawner shows and halves.
                     if (objects[i].Kind is WorldObjects.Butter or WorldObjects.ButterPack or WorldObjects.Fever)
                     {
                         Fail(chunksFile, objectEntry, "kind \"" + objects[i].Kind + "\" belongs inside a pickUps group");
                     }
+                    CheckObject(objects[i], objectEntry);
                 }
             }
             if (chunk.Path is { } path)
@@ -189,21 +191,21 @@ public static class LevelContentLoader
                     for (var o = 0; o < groupObjects.Count; o++)
                     {
                         var objectEntry = groupEntry + ".objects[" + o + "]";
-                        CheckObject(groupObjects[o], objectEntry);
                         if (groupObjects[o].Kind == WorldObjects.Fever)
                         {
                             Fail(chunksFile, objectEntry, "the fever box goes in the group's fever slot, not among its objects");
                         }
+                        CheckObject(groupObjects[o], objectEntry);
                     }
                 }
                 if (groups[g].Fever is null)
                 {
                     Fail(chunksFile, groupEntry, "every group needs a fever position");
                 }
-                CheckInPlayfield(groupEntry + ".fever", groups[g].Fever);
+                CheckInChunk(groupEntry + ".fever", groups[g].Fever);
                 for (var b = 0; b < groups[g].Butter.Count; b++)
                 {
-                    CheckInPlayfield(groupEntry + ".butter[" + b + "]", groups[g].Butter[b]);
+                    CheckInChunk(groupEntry + ".butter[" + b + "]", groups[g].Butter[b]);
                 }
             }
         }
@@ -218,10 +220,74 @@ public static class LevelContentLoader
             {
                 Fail(chunksFile, entry, "x, y and rotation must be finite numbers");
             }
-            if (MathF.Abs(description.X) > PlayfieldHalfWidth)
+            var where = InsideChunk(new Vector2(description.X, description.Y));
+            if (where is not null)
             {
-                Fail(chunksFile, entry, "x must lie inside the playfield (−3.7 … 3.7), was " + Show(description.X));
+                Fail(chunksFile, entry, "\"" + description.Kind + "\" " + where);
             }
+            if (description.Params is { } values)
+            {
+                CheckParameters(description, values, entry);
+            }
+        }
+
+        private void CheckParameters(ObjectDescription description, Dictionary<string, JsonElement> values, string entry)
+        {
+            var accepted = content.WorldObjects.Parameters(description.Kind);
+            foreach (var (name, value) in values)
+            {
+                var parameter = FindParameter(accepted, name);
+                if (parameter is null)
+                {
+                    var names = accepted.Select(p => p.Name).Order(StringComparer.Ordinal).ToList();
+                    var known = names.Count == 0 ? "it takes none" : "it takes " + string.Join(", ", names);
+                    Fail(chunksFile, entry, "\"" + description.Kind + "\" has no parameter \"" + name + "\"; " + known);
+                }
+                if (parameter.Problem(value) is { } problem)
+                {
+                    Fail(chunksFile, entry, "\"" + description.Kind + "\" parameter \"" + name + "\" " + problem);
+                }
+                if (parameter.Type != ParameterType.Offsets)
+                {
+                    continue;
+                }
+                var index = 0;
+                foreach (var offset in WorldObjectParameter.Points(value))
+                {
+                    if (InsideChunk(new Vector2(description.X, description.Y) + offset) is { } outside)
+                    {
+                        Fail(chunksFile, entry, "\"" + description.Kind + "\" parameter \"" + name + "\" point " + index + " " + outside);
+                    }
+                    index++;
+                }
+            }
+        }
+
+        private static WorldObjectParameter? FindParameter(IReadOnlyList<WorldObjectParameter> accepted, string name)
+        {
+            for (var i = 0; i < accepted.Count; i++)
+            {
+                if (accepted[i].Name == name)
+                {
+                    return accepted[i];
+                }
+            }
+            return null;
+        }
+
+        /// <summary>Null when the chunk-local point lies in the chunk, else what is wrong with it.</summary>
+        private string? InsideChunk(Vector2 point)
+        {
+            var halfHeight = content.Levels.ChunkDistance * 0.5f;
+            if (MathF.Abs(point.X) > PlayfieldHalfWidth)
+            {
+                return "x must lie inside the playfield (−3.7 … 3.7), was " + Show(point.X);
+            }
+            if (MathF.Abs(point.Y) > halfHeight)
+            {
+                return "y must lie inside the chunk (" + Show(-halfHeight) + " … " + Show(halfHeight) + "), was " + Show(point.Y);
+            }
+            return null;
         }
 
         private void RequireKind(string kind, string entry)
@@ -272,16 +338,16 @@ public static class LevelContentLoader
             }
             for (var i = 0; i < path.Count; i++)
             {
-                CheckInPlayfield(entry + "[" + i + "]", path[i]);
+                CheckInChunk(entry + "[" + i + "]", path[i]);
             }
         }
 
-        private void CheckInPlayfield(string entry, float[]? point)
+        private void CheckInChunk(string entry, float[]? point)
         {
             CheckPoint(chunksFile, entry, point);
-            if (MathF.Abs(point![0]) > PlayfieldHalfWidth)
+            if (InsideChunk(new Vector2(point![0], point[1])) is { } outside)
             {
-                Fail(chunksFile, entry, "x must lie inside the playfield (−3.7 … 3.7), was " + Show(point[0]));
+                Fail(chunksFile, entry, outside);
             }
         }
 
@@ -407,33 +473,44 @@ public static class LevelContentLoader
             CheckCoverage(setUps);
         }
 
-        // Closed intervals sorted by their start: a gap is any stretch of [0, 1] that none reaches.
+        // Closed intervals sorted by their start: a gap is any stretch of [0, 1] that none reaches, and
+        // the message names it, so the author sees which interval to widen.
         private void CheckCoverage(List<ProceduralSetUpDescription> setUps)
         {
             var sorted = new List<ProceduralSetUpDescription>(setUps);
             sorted.Sort((a, b) => a.MinDifficulty.CompareTo(b.MinDifficulty));
-            var covered = 0f;
             var started = false;
-            for (var i = 0; i < sorted.Count; i++)
+            var reach = 0f;
+            for (var i = 0; i < sorted.Count && !(started && reach >= 1f); i++)
             {
                 var setUp = sorted[i];
-                if (setUp.MaxDifficulty < 0f)
+                if (setUp.MaxDifficulty < 0f || setUp.MinDifficulty > 1f)
                 {
                     continue;
                 }
-                if (started ? setUp.MinDifficulty > covered : setUp.MinDifficulty > 0f)
+                if (!started && setUp.MinDifficulty > 0f)
                 {
-                    break;
+                    FailGap("[0, " + Show(setUp.MinDifficulty) + ")");
                 }
+                if (started && setUp.MinDifficulty > reach)
+                {
+                    FailGap("(" + Show(reach) + ", " + Show(setUp.MinDifficulty) + ")");
+                }
+                reach = started ? MathF.Max(reach, setUp.MaxDifficulty) : setUp.MaxDifficulty;
                 started = true;
-                covered = MathF.Max(covered, setUp.MaxDifficulty);
             }
-            if (!started || covered < 1f)
+            if (!started)
             {
-                var from = started ? Show(covered) : "0";
-                Fail(levelsFile, "proceduralLevelSetups", "no set-up covers the difficulties just above " + from + "; every difficulty in [0, 1] needs one");
+                FailGap("[0, 1]");
+            }
+            if (reach < 1f)
+            {
+                FailGap("(" + Show(reach) + ", 1]");
             }
         }
+
+        private void FailGap(string interval) =>
+            Fail(levelsFile, "proceduralLevelSetups", "no set-up covers the difficulties in " + interval + "; every difficulty in [0, 1] needs one");
 
         private static void CheckPoint(string file, string entry, float[]? point)
         {

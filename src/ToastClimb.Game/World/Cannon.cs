@@ -10,7 +10,8 @@ namespace ToastClimb.Game.World;
 
 /// <summary>
 /// Aims at the toast while it is nearer than <see cref="range"/> and fires its projectile template at
-/// most every <see cref="frec"/> seconds, after a one-second glow of its mouth.
+/// most every <see cref="frec"/> seconds, after a one-second glow of its mouth. It aims its barrel, its
+/// own right axis, which a mirrored chunk turns round: there the rotation is half a turn from the aim.
 /// </summary>
 public sealed class Cannon : Component
 {
@@ -44,7 +45,7 @@ public sealed class Cannon : Component
         {
             return;
         }
-        Transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        Transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI) - MirrorTurn();
         var now = Time.time;
         if (now - lastShoot > frec)
         {
@@ -75,7 +76,7 @@ public sealed class Cannon : Component
         if (enemy.IsAlive())
         {
             var from = spawnPoint is not null && !spawnPoint.IsDestroyed ? spawnPoint.Position : Transform.Position;
-            var shot = Instantiate(enemy!, from, Transform.Rotation);
+            var shot = Instantiate(enemy!, from, Transform.Rotation + MirrorTurn());
             shot.SetActive(true);
         }
         if (picture.IsAlive())
@@ -83,6 +84,9 @@ public sealed class Cannon : Component
             picture!.Color = offColor;
         }
     }
+
+    /// <summary>Degrees between the cannon's rotation and the way its barrel points.</summary>
+    private float MirrorTurn() => Transform.IsMirrored ? 180f : 0f;
 
     private bool FindPlayer(out Vector3 position)
     {

@@ -8,7 +8,8 @@ namespace ToastClimb.Game.World;
 /// <summary>
 /// Moves its object along a segment, looping every <see cref="time"/> seconds. The curve maps the
 /// cycle's progress to a blend between the two ends, so it decides whether the motion goes there and
-/// back, eases or jumps; values outside 0–1 overshoot the ends.
+/// back, eases or jumps; values outside 0–1 overshoot the ends. The displacement is in world axes,
+/// mirrored with its chunk, so a mirrored chunk's mover travels the mirror image of its path.
 /// </summary>
 public sealed class MoveHazard : Component
 {
@@ -26,7 +27,8 @@ public sealed class MoveHazard : Component
     {
         var position = Transform.Position;
         origin = new Vector2(position.X, position.Y);
-        goal = origin + displacement;
+        var mirrored = Transform.Parent?.IsMirrored ?? false;
+        goal = origin + (mirrored ? new Vector2(-displacement.X, displacement.Y) : displacement);
     }
 
     // In the physics step, so its contacts with the toast are consistent.

@@ -6,7 +6,10 @@ using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Game.World;
 
-/// <summary>Circles a pivot at a fixed distance; positive speeds turn counter-clockwise.</summary>
+/// <summary>
+/// Circles a pivot at a fixed distance; positive speeds turn counter-clockwise, and the other way in a
+/// mirrored chunk, so the circling is the mirror image of the unmirrored one.
+/// </summary>
 public sealed class Orbit : Component
 {
     /// <summary>Degrees per second.</summary>
@@ -32,7 +35,8 @@ public sealed class Orbit : Component
     protected override void FixedUpdate()
     {
         var direction = movement.LengthSquared() > 0f ? Vector3.Normalize(movement) : startDir;
-        var turned = MathUtil.Rotate(new Vector2(direction.X, direction.Y), speed * Time.deltaTime);
+        var sense = Transform.IsMirrored ? -1f : 1f;
+        var turned = MathUtil.Rotate(new Vector2(direction.X, direction.Y), sense * speed * Time.deltaTime);
         movement = new Vector3(turned * distance, 0f);
         var target = PivotPosition() + movement;
         if (body is not null)

@@ -220,18 +220,44 @@ public sealed class ChunkManagerTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(50, false)]
-    [InlineData(51, true)]
-    [InlineData(100, true)]
-    public void Title_chunks_are_mirrored_for_half_of_the_hundred_draws(int draw, bool mirrored) =>
-        Assert.Equal(mirrored, ChunkManager.IsTitleMirrored(draw));
+    [InlineData(0.0, 1, false)]
+    [InlineData(0.49, 50, false)]
+    [InlineData(0.5, 51, true)]
+    [InlineData(0.99, 100, true)]
+    public void Title_chunks_are_mirrored_for_half_of_the_hundred_draws(double fraction, int draw, bool mirrored)
+    {
+        using var fixture = new CourseFixture();
+        fixture.Activate();
+        fixture.Host.Loop.Random = new FixedRandom(fraction);
+        Assert.Equal(draw, Engine.Mathematics.GameRandom.Range(1, 101));
+
+        fixture.Manager.SpawnTitleScreenChunk();
+
+        var title = fixture.Manager.TitleChunkInstance!.Transform;
+        Assert.Equal(mirrored, title.IsMirrored);
+        Assert.Equal(mirrored, title.GetChild(0).IsMirrored);
+    }
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(0.49999f, false)]
-    [InlineData(0.5f, true)]
-    [InlineData(0.99f, true)]
-    public void Course_chunks_are_mirrored_from_a_draw_of_one_half(float draw, bool mirrored) =>
-        Assert.Equal(mirrored, ChunkManager.IsCourseMirrored(draw));
+    [InlineData(0.0, false)]
+    [InlineData(0.5 - 1.0 / (1 << 24), false)]
+    [InlineData(0.5, true)]
+    [InlineData(0.99, true)]
+    public void Course_chunks_are_mirrored_from_a_draw_of_one_half(double fraction, bool mirrored)
+    {
+        using var fixture = new CourseFixture();
+        var spawned = new List<Chunk>();
+        fixture.Activate();
+        fixture.Manager.OnNewChunk += spawned.Add;
+        fixture.Host.Loop.Random = new FixedRandom(fraction);
+
+        fixture.Manager.StartRun();
+        fixture.SpawnMore(3);
+
+        // Three chunks of level 1, then the between-level chunk, whose number must stay readable.
+        Assert.Equal(4, spawned.Count);
+        Assert.All(spawned.Take(3), chunk => Assert.Equal(mirrored, chunk.Transform.IsMirrored));
+        Assert.Same(fixture.Manager.BetweenLevelChunk, spawned[3]);
+        Assert.False(spawned[3].Transform.IsMirrored);
+    }
 }

@@ -91,6 +91,19 @@ public sealed class CourseContentTests
     [InlineData("fever among the group objects", "chunks[0] \"open-cupboard\".pickUps[1].objects[0]", "fever slot")]
     [InlineData("object off the playfield", "chunks[5] \"kettle-spring\".objects[1]", "inside the playfield")]
     [InlineData("object at no number", "chunks[5] \"kettle-spring\".objects[1]", "is not valid here")]
+    [InlineData("butter above its chunk", "chunks[0] \"open-cupboard\".pickUps[0].butter[0]", "y must lie inside the chunk (-12 … 12), was 40")]
+    [InlineData("object far below its chunk", "chunks[16] \"oven-cannon\".objects[0]", "\"cannon\" y must lie inside the chunk (-12 … 12), was -500")]
+    [InlineData("negative radius", "chunks[17] \"hanging-cups\".objects[0]", "\"orbit\" parameter \"radius\" must lie in 0.1 … 4, was -0.9")]
+    [InlineData("negative count", "chunks[18] \"spinner-hall\".objects[0]", "\"spinner\" parameter \"count\" must lie in 1 … 12, was -4")]
+    [InlineData("fractional count", "chunks[22] \"orbit-pantry\".objects[1]", "\"orbit\" parameter \"count\" must be a whole number, was 2.5")]
+    [InlineData("misspelt parameter", "chunks[14] \"pan-slide\".objects[0]", "\"mover\" has no parameter \"sped\"; it takes height, offset, points, speed, width")]
+    [InlineData("parameter of a kind that takes none", "chunks[6] \"shield-nook\".objects[0]", "\"shield\" has no parameter \"size\"; it takes none")]
+    [InlineData("text for a number parameter", "chunks[16] \"oven-cannon\".objects[0]", "\"cannon\" parameter \"frec\" must be a number, was the text \"often\"")]
+    [InlineData("unknown projectile", "chunks[16] \"oven-cannon\".objects[0]", "\"cannon\" parameter \"projectile\" must be one of \"bullet\", \"enemy\", was the text \"laser\"")]
+    [InlineData("mover path leaving the chunk", "chunks[14] \"pan-slide\".objects[0]", "\"mover\" parameter \"points\" point 1 x must lie inside the playfield (−3.7 … 3.7), was -5")]
+    [InlineData("mover with one point", "chunks[14] \"pan-slide\".objects[0]", "\"mover\" parameter \"points\" needs 2 … 2 points, had 1")]
+    [InlineData("bouncer thrown nowhere", "chunks[5] \"kettle-spring\".objects[0]", "\"bouncer\" parameter \"direction\" must point somewhere")]
+    [InlineData("flag given as text", "chunks[11] \"spring-walls\".objects[1]", "\"bouncer\" parameter \"boxAfter\" must be true or false, was the text \"yes\"")]
     public void Broken_objects_name_the_file_the_entry_and_the_rule(string breakage, string entry, string rule)
     {
         var chunks = JsonNode.Parse(chunksText, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
@@ -111,6 +124,45 @@ public sealed class CourseContentTests
                 break;
             case "object off the playfield":
                 templates[5]!["objects"]![1]!["x"] = 4.2;
+                break;
+            case "butter above its chunk":
+                templates[0]!["pickUps"]![0]!["butter"]![0]![1] = 40;
+                break;
+            case "object far below its chunk":
+                templates[16]!["objects"]![0]!["y"] = -500;
+                break;
+            case "negative radius":
+                templates[17]!["objects"]![0]!["params"]!["radius"] = -0.9;
+                break;
+            case "negative count":
+                templates[18]!["objects"]![0]!["params"]!["count"] = -4;
+                break;
+            case "fractional count":
+                templates[22]!["objects"]![1]!["params"]!["count"] = 2.5;
+                break;
+            case "misspelt parameter":
+                templates[14]!["objects"]![0]!["params"]!["sped"] = "fast";
+                break;
+            case "parameter of a kind that takes none":
+                templates[6]!["objects"]![0]!["params"] = new JsonObject { ["size"] = 2 };
+                break;
+            case "text for a number parameter":
+                templates[16]!["objects"]![0]!["params"]!["frec"] = "often";
+                break;
+            case "unknown projectile":
+                templates[16]!["objects"]![0]!["params"]!["projectile"] = "laser";
+                break;
+            case "mover path leaving the chunk":
+                templates[14]!["objects"]![0]!["params"]!["points"] = new JsonArray(new JsonArray(-2.5, 0), new JsonArray(-5, 0));
+                break;
+            case "mover with one point":
+                templates[14]!["objects"]![0]!["params"]!["points"] = new JsonArray(new JsonArray(-2.5, 0));
+                break;
+            case "bouncer thrown nowhere":
+                templates[5]!["objects"]![0]!["params"]!["direction"] = new JsonArray(0, 0);
+                break;
+            case "flag given as text":
+                templates[11]!["objects"]![1]!["params"]!["boxAfter"] = "yes";
                 break;
             case "object at no number":
                 templates[5]!["objects"]![1]!["y"] = "high";
@@ -239,7 +291,7 @@ public sealed class CourseContentTests
     private static LevelContent WithRecordingBuilder(LevelContent content, string kind, List<WorldObjectPlacement> calls)
     {
         var catalog = WorldObjects.CreateCatalog();
-        catalog.Register(kind, (parent, placement) =>
+        catalog.Register(kind, catalog.Parameters(kind), (parent, placement) =>
         {
             calls.Add(placement);
             return new SceneObject("recorded", parent);

@@ -22,7 +22,7 @@ public sealed class LevelContentTests
         Assert.Equal(24f, content.Levels.ChunkDistance);
         Assert.Equal(-8f, content.Levels.StartGamePadding);
         Assert.Equal(4, content.Levels.DifficultyLevels);
-        Assert.Equal(200f, content.Levels.PeakDifficulty);
+        Assert.Equal(2000f, content.Levels.PeakDifficulty);
         Assert.Equal(["level-1", "level-2", "level-3", "level-4", "level-5", "level-6", "level-7"], content.Levels.Levels);
         Assert.Contains(content.Chunks.TitleScreen, title => title.Advanced);
         Assert.Contains(content.Chunks.TitleScreen, title => !title.Advanced);
@@ -42,10 +42,75 @@ public sealed class LevelContentTests
         }
     }
 
+    /// <summary>
+    /// Climbs many runs through the shipped levels, drawing each procedural level as the chunk manager does
+    /// at the score reached when it is drawn (about one chunk below the previous level's last chunk), and
+    /// notes the lowest score at which each pool was drawn.
+    /// </summary>
+    [Fact]
+    public void A_run_climbs_through_every_pool_in_order_within_the_first_few_thousand_points()
+    {
+        const float lastScore = 3000f;
+        var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog()).Levels;
+        var data = new LevelBuilderData { peakDifficulty = levels.PeakDifficulty };
+        data.difficultyCurve.points.AddRange(levels.DifficultyCurve.Select(point => new System.Numerics.Vector2(point[0], point[1])));
+        var pools = levels.ProceduralLevelSetups
+            .Select(s => new LevelBuilderData.ProceduralLevelSetUp { name = s.Name, minDifficulty = s.MinDifficulty, maxDifficulty = s.MaxDifficulty })
+            .ToList();
+        var chunkCounts = levels.SubLevels.ToDictionary(s => s.Id, s => s.Chunks.Count);
+        var random = new Random(13);
+        var firstScore = new Dictionary<string, float>();
+        for (var run = 0; run < 200; run++)
+        {
+            // The first chunk of a run stands one chunk distance above the start padding; a level of
+            // k chunks is followed, half a distance up, by the between-level chunk.
+            var levelStart = levels.StartGamePadding + levels.ChunkDistance;
+            var lastChunkOfLevel = 0f;
+            for (var level = 1; ; level++)
+            {
+                string subLevel;
+                if (level <= levels.Levels.Count)
+                {
+                    subLevel = levels.Levels[level - 1];
+                }
+                else
+                {
+                    var score = lastChunkOfLevel - levels.ChunkDistance;
+                    if (score > lastScore)
+                    {
+                        break;
+                    }
+                    var difficulty = data.DifficultyAt(score);
+                    var matching = pools.Where(pool => pool.MatchDifficulty(difficulty)).ToList();
+                    Assert.NotEmpty(matching);
+                    if (level == levels.Levels.Count + 1)
+                    {
+                        Assert.Equal([pools[0].name], matching.Select(pool => pool.name));
+                    }
+                    var pool = matching[random.Next(matching.Count)];
+                    firstScore[pool.name] = Math.Min(firstScore.GetValueOrDefault(pool.name, float.MaxValue), score);
+                    var setUp = levels.ProceduralLevelSetups.First(s => s.Name == pool.name);
+                    subLevel = setUp.PossibleSetups[random.Next(setUp.PossibleSetups.Count)];
+                }
+                var chunks = chunkCounts[subLevel];
+                lastChunkOfLevel = levelStart + levels.ChunkDistance * (chunks - 1);
+                levelStart = lastChunkOfLevel + levels.ChunkDistance * 1.5f;
+            }
+        }
+
+        var ordered = pools.OrderBy(pool => pool.minDifficulty).Select(pool => pool.name).ToList();
+        Assert.All(ordered, name => Assert.True(firstScore.ContainsKey(name), name + " is never drawn below " + lastScore + " points"));
+        for (var i = 1; i < ordered.Count; i++)
+        {
+            Assert.True(firstScore[ordered[i]] > firstScore[ordered[i - 1]], ordered[i] + " is drawn before the gentler " + ordered[i - 1]);
+        }
+    }
+
     [Theory]
-    [InlineData("gap between set-ups", "levels.json", "proceduralLevelSetups", "just above 0.25")]
-    [InlineData("top not covered", "levels.json", "proceduralLevelSetups", "just above 0.9")]
-    [InlineData("bottom not covered", "levels.json", "proceduralLevelSetups", "just above 0")]
+    [InlineData("gap between set-ups", "levels.json", "proceduralLevelSetups", "no set-up covers the difficulties in (0.3, 0.35);")]
+    [InlineData("top not covered", "levels.json", "proceduralLevelSetups", "no set-up covers the difficulties in (0.9, 1];")]
+    [InlineData("bottom not covered", "levels.json", "proceduralLevelSetups", "no set-up covers the difficulties in [0, 0.05);")]
+    [InlineData("no set-ups", "levels.json", "proceduralLevelSetups", "no set-up covers the difficulties in [0, 1];")]
     [InlineData("empty bucket", "levels.json", "subLevels[7] \"easy-a\".chunks[0]", "difficulty bucket 4 holds no chunk template")]
     [InlineData("bucket out of range", "levels.json", "subLevels[7] \"easy-a\".chunks[0]", "chunkDifficulty must lie in 0 … 3, was 9")]
     [InlineData("empty possibleSetups", "levels.json", "proceduralLevelSetups[1] \"steady\"", "possibleSetups is empty")]
@@ -106,14 +171,17 @@ public sealed class LevelContentTests
         switch (breakage)
         {
             case "gap between set-ups":
-                setUps[1]!["minDifficulty"] = 0.3;
-                setUps[2]!["minDifficulty"] = 0.5;
+                setUps[1]!["minDifficulty"] = 0.35;
+                setUps[2]!["minDifficulty"] = 0.6;
                 break;
             case "top not covered":
                 setUps[3]!["maxDifficulty"] = 0.9;
                 break;
             case "bottom not covered":
                 setUps[0]!["minDifficulty"] = 0.05;
+                break;
+            case "no set-ups":
+                setUps.Clear();
                 break;
             case "empty bucket":
                 levels["difficultyLevels"] = 5;

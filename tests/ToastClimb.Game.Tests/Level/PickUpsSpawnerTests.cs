@@ -64,6 +64,16 @@ public sealed class PickUpsSpawnerTests : IDisposable
     [InlineData(20, 10, 0, 3, 3, 16, 16, 0, "default")]
     // Shown at 6 and missed (last taken at 2): three levels later.
     [InlineData(6, 6, 2, 4, 3, 7, 9, 0, "default")]
+    // A best of 5 is still a new player's: the tutorial fever.
+    [InlineData(5, 0, 0, 3, 2, 1, 3, 1, "tutorial")]
+    // A new player who starts beyond level 3 is past the tutorial's spot: it never fires later.
+    [InlineData(0, 0, 0, 3, 2, 4, 7, 0, "default")]
+    // A new player who missed a revive's fever in level 1 gets no other before level 4.
+    [InlineData(0, 1, 0, 3, 2, 2, 4, 0, "default")]
+    // Best 20, missed at 11: six levels short of the record the record rule still speaks at 14 …
+    [InlineData(20, 11, 0, 4, 3, 12, 14, 0, "record")]
+    // … but at 15, five short, it is quiet and the default rule takes the same fever.
+    [InlineData(20, 12, 0, 4, 3, 13, 15, 0, "default")]
     public void The_next_fever_comes_where_the_rules_say(
         int best, int lastSpawned, int lastPicked, int delta, int deltaSkipped, int fromLevel, int level, int slot, string rule)
     {
@@ -100,14 +110,26 @@ public sealed class PickUpsSpawnerTests : IDisposable
         Assert.True(fixture.Host.HasLog("Levels since picked fever: 4"));
         Assert.True(fixture.Host.HasLog("Levels since spawned fever: 3"));
         Assert.True(fixture.Host.HasLog("FEVER SPAWNER: Spawn by default"));
-        Assert.InRange(spawner.deltaLevelsFeverSpawn, PickUpsSpawner.minLevelDistancePerFever, PickUpsSpawner.maxLevelDistancePerFever);
-        Assert.InRange(spawner.deltaLevelsFeverSpawnSkipped, 2, 3);
+
+        // Every redraw lands on each end of both ranges and nowhere else.
+        var waits = new HashSet<int> { spawner.deltaLevelsFeverSpawn };
+        var skippedWaits = new HashSet<int> { spawner.deltaLevelsFeverSpawnSkipped };
+        for (var i = 0; i < 64; i++)
+        {
+            spawner.SetDeltaLevelsToSpawn();
+            waits.Add(spawner.deltaLevelsFeverSpawn);
+            skippedWaits.Add(spawner.deltaLevelsFeverSpawnSkipped);
+        }
+        Assert.Equal([PickUpsSpawner.minLevelDistancePerFever, PickUpsSpawner.maxLevelDistancePerFever], waits.Order());
+        Assert.Equal([2, 3], skippedWaits.Order());
     }
 
     [Theory]
     [InlineData(2, 1, false)]
+    [InlineData(3, 2, false)]
     [InlineData(2, 3, true)]
-    [InlineData(4, 1, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(4, 0, true)]
     public void A_revive_grants_a_fever_late_in_the_run_or_at_the_third_revive(int level, int revives, bool granted)
     {
         fixture.Run.currentLevel = level;
@@ -122,6 +144,49 @@ public sealed class PickUpsSpawnerTests : IDisposable
         spawner.CheckToSpawnFever(emptyChunk);
         Assert.False(spawner.spawnFeverRevive);
         Assert.Equal(granted, fixture.Host.HasLog("FEVER SPAWNER: Spawn by revive"));
+    }
+
+    [Theory]
+    [InlineData(5, 3, 0, 0, false, true, 0, 3, 0)]
+    [InlineData(6, 4, 0, 0, true, false, 1, 4, 0)]
+    [InlineData(6, 9, 2, 6, true, false, 4, 3, 3)]
+    [InlineData(6, 9, 6, 6, true, false, 0, 3, 0)]
+    public void The_derived_counts_sit_on_their_edges(
+        int best, int level, int lastPicked, int lastSpawned, bool playedTutorial, bool beforeTutorial, int sincePicked, int sinceSpawned, int sinceSkipped)
+    {
+        fixture.Save.MaxLevelReached = best;
+        fixture.Run.currentLevel = level;
+        fixture.Run.lastPickUpFeverLevel = lastPicked;
+        fixture.Run.lastSpawnedFeverLevel = lastSpawned;
+        Assert.Equal(
+            (playedTutorial, beforeTutorial, sincePicked, sinceSpawned, sinceSkipped),
+            (spawner.alreadyPlayedTutorial, spawner.levelBeforeTutorial, spawner.levelsSinceLastFeverPicked, spawner.levelsSinceLastFeverSpawned, spawner.levelsSinceLastFeverSkipped));
+    }
+
+    [Fact]
+    public void A_destroyed_spawner_no_longer_fills_chunks_or_decides_fevers()
+    {
+        using var course = new CourseFixture(host: fixture.Host);
+        course.Activate();
+        var listening = new SceneObject("ListeningSpawner").AddComponent<PickUpsSpawner>();
+        fixture.Host.Step();
+        course.Manager.StartRun();
+        course.SpawnMore(1);
+        Assert.NotNull(course.Manager.lastChunk!.pickUpGroupActive);
+        fixture.Player.Transform.Position = new Vector3(0f, 30f, 0f);
+        fixture.Host.ClearLog();
+        fixture.Host.Step();
+        Assert.True(fixture.Host.HasLog("Levels since spawned fever: "));
+
+        Component.Destroy(listening.SceneObject);
+        fixture.Host.Step();
+        fixture.Host.ClearLog();
+        course.SpawnMore(1);
+        Assert.Null(course.Manager.lastChunk!.pickUpGroupActive);
+        fixture.Player.Transform.Position = new Vector3(0f, 50f, 0f);
+        fixture.Host.Step();
+        Assert.Equal(2, course.Manager.CurrentLevelChunkPlayer);
+        Assert.False(fixture.Host.HasLog("Levels since spawned fever: "));
     }
 
     private static Chunk BuildChunkWithButter(out List<SceneObject> butter, out SceneObject fever)

@@ -19,7 +19,7 @@ public static class WindowRunner
     public static int Run(GameOptions options, EngineLoop loop)
     {
         RaylibLog.Install(loop);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
         if (!Raylib.IsWindowReady())
         {

@@ -17,35 +17,33 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
 
     private const int LoadSize = 96;
 
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib's loader leaves, so filtering never bleeds a neighbour in.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly NativeStringCache native = new();
     private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
     private readonly bool ownsFont;
     private Font font;
     private Texture2D premultipliedAtlas;
-    private Texture2D originalAtlas;
 
     public RaylibText()
     {
         var path = FontLocator.FindSansSerifBold();
-        if (path is not null)
+        if (path is not null && TryLoadPremultiplied(path, out var loaded))
         {
-            var codepoints = BuildCodepoints();
-            var loaded = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0)
-            {
-                font = loaded;
-                ownsFont = true;
-                IsSystemFont = true;
-                Log.Info($"font: {path}");
-            }
+            font = loaded;
+            ownsFont = true;
+            IsSystemFont = true;
+            Log.Info($"font: {path}");
         }
-        if (!ownsFont)
+        else
         {
+            // The built-in font's atlas is tiny: reading it back from the device costs nothing worth saving.
             font = Raylib.GetFontDefault();
+            premultipliedAtlas = PremultiplyDefaultAtlas(font.Texture);
+            font.Texture = premultipliedAtlas;
             Log.Info("font: no system sans-serif found, using the built-in font");
         }
-        premultipliedAtlas = PremultiplyAtlas(font.Texture);
-        font.Texture = premultipliedAtlas;
     }
 
     public bool IsSystemFont { get; }
@@ -108,12 +106,14 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
     public void Dispose()
     {
         native.Dispose();
-        Raylib.UnloadTexture(premultipliedAtlas);
         if (ownsFont)
         {
-            // The atlas was replaced by our own copy; unload the glyph data and the original texture.
-            font.Texture = originalAtlas;
             Raylib.UnloadFont(font);
+        }
+        else
+        {
+            // The built-in font belongs to raylib; only our premultiplied copy of its atlas is ours.
+            Raylib.UnloadTexture(premultipliedAtlas);
         }
     }
 
@@ -156,16 +156,59 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
         return split;
     }
 
-    private Texture2D PremultiplyAtlas(Texture2D atlas)
+    /// <summary>
+    /// Loads the font the way raylib's own loader does, but premultiplies the atlas in memory before its
+    /// one upload, so nothing is read back from the device. Glyphs are baked at the size text is drawn
+    /// at, so plain bilinear filtering keeps them smooth without mipmaps.
+    /// </summary>
+    private static bool TryLoadPremultiplied(string path, out Font loaded)
     {
-        originalAtlas = atlas;
+        loaded = default;
+        var file = File.ReadAllBytes(path);
+        var codepoints = BuildCodepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs is null)
+        {
+            return false;
+        }
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            return false;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        loaded = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        return true;
+    }
+
+    private static Texture2D PremultiplyDefaultAtlas(Texture2D atlas)
+    {
         var image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 

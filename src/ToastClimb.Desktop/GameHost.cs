@@ -15,7 +15,7 @@ public static class GameHost
 
     public static int Run(GameOptions options) => Run(options, Console.Out, Console.Error);
 
-    /// <summary>Runs the game; the headless summary goes to <paramref name="output"/>, problems to <paramref name="errors"/>.</summary>
+    /// <summary>Runs the game; the headless and benchmark summaries go to <paramref name="output"/>, problems to <paramref name="errors"/>.</summary>
     public static int Run(GameOptions options, TextWriter output, TextWriter errors)
     {
         // The loop first: the log, the preferences and the screen it is about to be given are its own.
@@ -49,7 +49,7 @@ public static class GameHost
             });
             return options.Headless
                 ? HeadlessRunner.Run(options, loop, (ManualClock)clock, output)
-                : WindowRunner.Run(options, loop);
+                : WindowRunner.Run(options, loop, output);
         }
         catch (ContentException exception)
         {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ToastClimb.Desktop.Audio;
+using ToastClimb.Desktop.Benchmark;
 using ToastClimb.Desktop.Input;
 using ToastClimb.Desktop.Rendering;
 using ToastClimb.Engine.Core;
@@ -16,10 +17,12 @@ namespace ToastClimb.Desktop;
 /// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameOptions options, EngineLoop loop)
+    public static int Run(GameOptions options, EngineLoop loop, TextWriter output)
     {
+        var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A benchmark measures the frames themselves, so nothing may wait for the display.
+        Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
         if (!Raylib.IsWindowReady())
         {
@@ -55,6 +58,7 @@ public static class WindowRunner
             var captured = false;
             while (!Raylib.WindowShouldClose())
             {
+                stats?.FrameStarted();
                 var now = clock.Now;
                 var delta = frames == 0 ? 1.0 / 60.0 : now - last;
                 last = now;
@@ -68,7 +72,7 @@ public static class WindowRunner
                     Raylib.ToggleBorderlessWindowed();
                     isFullscreen = Screen.FullScreen;
                 }
-                if (Time.targetFrameRate != appliedFrameRate)
+                if (stats is null && Time.targetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = Time.targetFrameRate;
                     Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
@@ -79,6 +83,7 @@ public static class WindowRunner
                 input.Poll(height, readPointer: bot is null);
                 bot?.Drive();
                 loop.Tick(delta);
+                stats?.Updated();
                 audio.Update();
                 // The frame boundary: pictures a scene load registered get their textures before they can show.
                 textures.Prepare(library);
@@ -91,6 +96,7 @@ public static class WindowRunner
                 frames++;
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
                 Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode);
+                stats?.FramePresented();
                 if (isLast)
                 {
                     break;
@@ -100,6 +106,10 @@ public static class WindowRunner
             {
                 // Closed by the player: draw the final state once more so there is a last frame to keep.
                 Draw(renderer, render, world, screen, options.ScreenshotPath, ref captured, ref exitCode);
+            }
+            if (stats is not null)
+            {
+                output.WriteLine(stats.ToJson());
             }
         }
         finally

@@ -35,7 +35,7 @@ public static class WindowRunner
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
         var text = new RaylibText();
-        var textures = new SpriteTextures(new RaylibTextureUploader(), WindowTextureScale());
+        var textures = new SpriteTextures(new RaylibTextureUploader(), WindowTextureScale(), new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
         var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();
         var bot = options.Autoplay ? new AutoplayBot() : null;

@@ -6,8 +6,8 @@ using ToastClimb.Engine.Rendering;
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
-/// The sprites' textures, rasterized from their vector art. The host prepares every sprite of the library
-/// at frame boundaries, before a frame can show it. When the window needs another scale, every texture
+/// The sprites' textures, rasterized from their vector art or read from the picture cache. The host
+/// prepares every sprite of the library at frame boundaries, before a frame can show it. When the window needs another scale, every texture
 /// is rasterized again on worker threads and the new ones are swapped in at frame boundaries, a few
 /// milliseconds' worth at a time, so no frame waits long for them.
 /// </summary>
@@ -17,14 +17,17 @@ public sealed class SpriteTextures : IDisposable
     private static readonly TimeSpan swapBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly ITextureUploader uploader;
+    private readonly PictureMaker maker;
     private readonly List<Sprite> made = [];
     private int preparedCount;
     private bool settled = true;
     private Remake? remake;
 
-    public SpriteTextures(ITextureUploader uploader, float scale)
+    /// <param name="cache">Where rasterized pictures are kept between runs; null paints every picture.</param>
+    public SpriteTextures(ITextureUploader uploader, float scale, PictureCache? cache = null)
     {
         this.uploader = uploader;
+        maker = new PictureMaker(cache);
         Scale = scale;
     }
 
@@ -37,7 +40,10 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>The workers' rasterizing, while a batch is out.</summary>
     internal Task? Remaking => remake?.Work;
 
-    /// <summary>Rasterizes, in parallel, every sprite registered in <paramref name="library"/> since the last call, and uploads it.</summary>
+    /// <summary>Writing the pictures the last <see cref="Prepare"/> painted to the cache.</summary>
+    internal Task Storing { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Makes every sprite registered in <paramref name="library"/> since the last call, from the cache or painted in parallel, and uploads it.</summary>
     public void Prepare(SpriteLibrary library)
     {
         if (library.Count == preparedCount)
@@ -55,15 +61,20 @@ public sealed class SpriteTextures : IDisposable
         }
         preparedCount = library.Count;
         var scale = Scale;
-        var pixels = new byte[pending.Count][];
-        Parallel.For(0, pending.Count, i => pixels[i] = Rasterize(pending[i], scale));
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var batch = maker.Make(pending, scale);
+        Storing = batch.Storing;
         for (var i = 0; i < pending.Count; i++)
         {
-            Swap(pending[i], pixels[i], scale);
+            Swap(pending[i], batch.Pixels[i], scale);
         }
-        if (pending.Count > 0)
+        Log.Info($"render: prepared {pending.Count} sprites at {scale:0.##}x, {batch.FromCache} from the picture cache");
+        if (batch.Damaged > 0)
         {
-            Log.Info($"render: prepared {pending.Count} sprites at {scale:0.##}x");
+            Log.Info($"render: {batch.Damaged} damaged picture cache files were painted again and replaced");
         }
     }
 
@@ -137,7 +148,7 @@ public sealed class SpriteTextures : IDisposable
             settled = true;
             return;
         }
-        remake = new Remake([.. stale], Scale);
+        remake = new Remake(maker, [.. stale], Scale);
     }
 
     public void Dispose()
@@ -196,28 +207,25 @@ public sealed class SpriteTextures : IDisposable
         return ArtRasterizer.Rasterize(sprite.Art!, width, height);
     }
 
-    private static (int Width, int Height) TextureSize(Sprite sprite, float scale) =>
-        (Math.Max(1, (int)MathF.Round(sprite.Width * scale)), Math.Max(1, (int)MathF.Round(sprite.Height * scale)));
+    private static (int Width, int Height) TextureSize(Sprite sprite, float scale) => PictureMaker.SizeAt(sprite, scale);
 
     /// <summary>One batch of textures being rasterized again on worker threads.</summary>
     private sealed class Remake
     {
         private readonly CancellationTokenSource cancel = new();
 
-        public Remake(Sprite[] sprites, float scale)
+        public Remake(PictureMaker maker, Sprite[] sprites, float scale)
         {
             Sprites = sprites;
             Scale = scale;
-            Pixels = new byte[sprites.Length][];
-            var options = new ParallelOptions { CancellationToken = cancel.Token };
-            Work = Task.Run(() => Parallel.For(0, sprites.Length, options, i => Pixels[i] = Rasterize(sprites[i], scale)));
+            Work = Task.Run(() => Pixels = maker.Make(sprites, scale, cancel.Token).Pixels);
         }
 
         public Sprite[] Sprites { get; }
 
         public float Scale { get; }
 
-        public byte[][] Pixels { get; }
+        public byte[][] Pixels { get; private set; } = [];
 
         public Task Work { get; }
 

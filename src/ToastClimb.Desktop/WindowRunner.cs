@@ -21,12 +21,20 @@ public static class WindowRunner
     {
         var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
+        // The font and the pictures need no graphics device: they are made on workers while the window opens.
+        var bakingFont = Task.Run(BakedFont.Bake);
+        var library = loop.Services.Get<SpriteLibrary>();
+        var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
+            new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
+        textures.Prefetch(library);
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
+            textures.Dispose();
+            bakingFont.Result?.Dispose();
             return GameHost.FailureExitCode;
         }
         // Escape belongs to the game (back, pause); closing is the window's job.
@@ -34,8 +42,8 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(180, 320);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
-        var text = new RaylibText();
-        var textures = new SpriteTextures(new RaylibTextureUploader(), WindowTextureScale(), new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
+        var text = new RaylibText(bakingFont.Result);
+        textures.RequestScale(WindowTextureScale());
         var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();
         var bot = options.Autoplay ? new AutoplayBot() : null;
@@ -44,7 +52,6 @@ public static class WindowRunner
         var world = new DrawList();
         var screen = new DrawList();
         var render = loop.Services.Get<RenderSystem>();
-        var library = loop.Services.Get<SpriteLibrary>();
         var clock = loop.Clock;
         var frameLimit = options.Frames ?? long.MaxValue;
         var exitCode = 0;

@@ -15,26 +15,21 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    private const int LoadSize = 96;
-
-    /// <summary>Empty pixels around each glyph in the atlas, as raylib's loader leaves, so filtering never bleeds a neighbour in.</summary>
-    private const int GlyphPadding = 4;
-
     private readonly NativeStringCache native = new();
     private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
     private readonly bool ownsFont;
     private Font font;
     private Texture2D premultipliedAtlas;
 
-    public RaylibText()
+    /// <param name="baked">The system font, baked off the main thread; null uses the built-in font.</param>
+    public RaylibText(BakedFont? baked)
     {
-        var path = FontLocator.FindSansSerifBold();
-        if (path is not null && TryLoadPremultiplied(path, out var loaded))
+        if (baked is not null && TryUpload(baked, out var loaded))
         {
             font = loaded;
             ownsFont = true;
             IsSystemFont = true;
-            Log.Info($"font: {path}");
+            Log.Info($"font: {baked.Path}");
         }
         else
         {
@@ -156,48 +151,18 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
         return split;
     }
 
-    /// <summary>
-    /// Loads the font the way raylib's own loader does, but premultiplies the atlas in memory before its
-    /// one upload, so nothing is read back from the device. Glyphs are baked at the size text is drawn
-    /// at, so plain bilinear filtering keeps them smooth without mipmaps.
-    /// </summary>
-    private static bool TryLoadPremultiplied(string path, out Font loaded)
+    /// <summary>Uploads the baked atlas, the only time the font touches the device.</summary>
+    private static bool TryUpload(BakedFont baked, out Font loaded)
     {
         loaded = default;
-        var file = File.ReadAllBytes(path);
-        var codepoints = BuildCodepoints();
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
-        }
-        if (glyphs is null)
-        {
-            return false;
-        }
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = Raylib.LoadTextureFromImage(baked.Atlas);
         if (texture.Id == 0)
         {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
+            baked.Dispose();
             return false;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        loaded = new Font
-        {
-            BaseSize = LoadSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        loaded = baked.ToFont(texture);
         return true;
     }
 
@@ -210,22 +175,5 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        // Printable ASCII, Latin-1 and Latin Extended-A cover the game's languages written in Latin letters,
-        // plus the typographic punctuation translators like to use.
-        var codepoints = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            codepoints.Add(c);
-        }
-        for (var c = 160; c < 384; c++)
-        {
-            codepoints.Add(c);
-        }
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
-        return [.. codepoints];
     }
 }

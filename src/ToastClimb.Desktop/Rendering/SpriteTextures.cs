@@ -22,6 +22,7 @@ public sealed class SpriteTextures : IDisposable
     private int preparedCount;
     private bool settled = true;
     private Remake? remake;
+    private (List<Sprite> Sprites, float Scale, Task<PictureBatch> Work)? prefetch;
 
     /// <param name="cache">Where rasterized pictures are kept between runs; null paints every picture.</param>
     public SpriteTextures(ITextureUploader uploader, float scale, PictureCache? cache = null)
@@ -43,13 +44,42 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Writing the pictures the last <see cref="Prepare"/> painted to the cache.</summary>
     internal Task Storing { get; private set; } = Task.CompletedTask;
 
+    /// <summary>
+    /// Starts making the sprites registered in <paramref name="library"/> so far on a worker, with no
+    /// graphics device needed, so the window can open meanwhile; the next <see cref="Prepare"/> uploads them.
+    /// </summary>
+    public void Prefetch(SpriteLibrary library)
+    {
+        var pending = TakePending(library);
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var scale = Scale;
+        prefetch = (pending, scale, Task.Run(() => maker.Make(pending, scale)));
+    }
+
     /// <summary>Makes every sprite registered in <paramref name="library"/> since the last call, from the cache or painted in parallel, and uploads it.</summary>
     public void Prepare(SpriteLibrary library)
     {
+        if (prefetch is var (fetched, fetchedScale, work))
+        {
+            prefetch = null;
+            Upload(fetched, work.GetAwaiter().GetResult(), fetchedScale);
+        }
         if (library.Count == preparedCount)
         {
             return;
         }
+        var pending = TakePending(library);
+        if (pending.Count > 0)
+        {
+            Upload(pending, maker.Make(pending, Scale), Scale);
+        }
+    }
+
+    private List<Sprite> TakePending(SpriteLibrary library)
+    {
         var pending = new List<Sprite>();
         for (var i = preparedCount; i < library.Count; i++)
         {
@@ -60,18 +90,17 @@ public sealed class SpriteTextures : IDisposable
             }
         }
         preparedCount = library.Count;
-        var scale = Scale;
-        if (pending.Count == 0)
-        {
-            return;
-        }
-        var batch = maker.Make(pending, scale);
+        return pending;
+    }
+
+    private void Upload(List<Sprite> sprites, PictureBatch batch, float scale)
+    {
         Storing = batch.Storing;
-        for (var i = 0; i < pending.Count; i++)
+        for (var i = 0; i < sprites.Count; i++)
         {
-            Swap(pending[i], batch.Pixels[i], scale);
+            Swap(sprites[i], batch.Pixels[i], scale);
         }
-        Log.Info($"render: prepared {pending.Count} sprites at {scale:0.##}x, {batch.FromCache} from the picture cache");
+        Log.Info($"render: prepared {sprites.Count} sprites at {scale:0.##}x, {batch.FromCache} from the picture cache");
         if (batch.Damaged > 0)
         {
             Log.Info($"render: {batch.Damaged} damaged picture cache files were painted again and replaced");
@@ -153,6 +182,7 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        prefetch = null;
         remake?.Cancel();
         remake = null;
         for (var i = 0; i < made.Count; i++)

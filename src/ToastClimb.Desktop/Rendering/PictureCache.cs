@@ -22,24 +22,30 @@ public sealed class PictureCache(string folder)
     public PictureLookup TryLoad(string key, int width, int height, out byte[]? pixels)
     {
         pixels = null;
-        var path = PathOf(key);
-        byte[] file;
+        var length = (long)width * height * 4;
+        Span<byte> header = stackalloc byte[HeaderLength];
+        byte[] body;
         try
         {
+            var path = PathOf(key);
             if (!File.Exists(path))
             {
                 return PictureLookup.Missing;
             }
-            file = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            if (stream.Length != HeaderLength + length)
+            {
+                return PictureLookup.Damaged;
+            }
+            stream.ReadExactly(header);
+            body = GC.AllocateUninitializedArray<byte>((int)length);
+            stream.ReadExactly(body);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return PictureLookup.Missing;
         }
-        var length = (long)width * height * 4;
-        var header = file.AsSpan();
-        if (file.Length != HeaderLength + length
-            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
             || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
             || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
             || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
@@ -47,14 +53,13 @@ public sealed class PictureCache(string folder)
         {
             return PictureLookup.Damaged;
         }
-        var body = header[HeaderLength..];
         Span<byte> hash = stackalloc byte[HashLength];
         SHA256.HashData(body, hash);
         if (!hash.SequenceEqual(header.Slice(16 + HashLength, HashLength)))
         {
             return PictureLookup.Damaged;
         }
-        pixels = body.ToArray();
+        pixels = body;
         return PictureLookup.Found;
     }
 

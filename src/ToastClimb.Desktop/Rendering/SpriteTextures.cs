@@ -96,11 +96,12 @@ public sealed class SpriteTextures : IDisposable
     private void Upload(List<Sprite> sprites, PictureBatch batch, float scale)
     {
         Storing = batch.Storing;
-        for (var i = 0; i < sprites.Count; i++)
+        var sheets = AtlasBuilder.Pack(Sizes(sprites, scale), batch.Pixels);
+        for (var i = 0; i < sheets.Length; i++)
         {
-            Swap(sprites[i], batch.Pixels[i], scale);
+            UploadSheet(sprites, sheets[i], scale);
         }
-        Log.Info($"render: prepared {sprites.Count} sprites at {scale:0.##}x, {batch.FromCache} from the picture cache");
+        Log.Info($"render: prepared {sprites.Count} sprites at {scale:0.##}x in {sheets.Length} textures, {batch.FromCache} from the picture cache");
         if (batch.Damaged > 0)
         {
             Log.Info($"render: {batch.Damaged} damaged picture cache files were painted again and replaced");
@@ -111,19 +112,20 @@ public sealed class SpriteTextures : IDisposable
     /// The texture of <paramref name="sprite"/>, or none when it has no art. A sprite met without a texture
     /// was never prepared: it is rasterized on the spot, so it still shows, and named in a warning.
     /// </summary>
-    public Texture2D? Of(Sprite sprite)
+    public RaylibTexture? Of(Sprite sprite)
     {
         if (sprite.HostTexture is RaylibTexture existing)
         {
-            return existing.Texture;
+            return existing;
         }
         if (sprite.Art is null)
         {
             return null;
         }
         Log.Warning($"render: sprite '{sprite.Name}' was not prepared before play; rasterizing it during a frame");
-        Swap(sprite, Rasterize(sprite, Scale), Scale);
-        return ((RaylibTexture)sprite.HostTexture!).Texture;
+        var (width, height) = TextureSize(sprite, Scale);
+        UploadSheet([sprite], new AtlasSheet(width, height, Rasterize(sprite, Scale), [0], [new Rectangle(0, 0, width, height)]), Scale);
+        return (RaylibTexture)sprite.HostTexture!;
     }
 
     /// <summary>Asks for textures at <paramref name="scale"/>; <see cref="Update"/> remakes the existing ones.</summary>
@@ -189,26 +191,25 @@ public sealed class SpriteTextures : IDisposable
         {
             if (made[i].HostTexture is RaylibTexture texture)
             {
-                uploader.Unload(texture.Texture);
+                Release(texture);
             }
             made[i].HostTexture = null;
         }
         made.Clear();
     }
 
-    /// <summary>Swaps in remade textures until the budget is spent; true once all of them are in.</summary>
+    /// <summary>Swaps in remade sheets until the budget is spent; true once all of them are in.</summary>
     private bool SwapFinished(Remake job)
     {
         var start = Stopwatch.GetTimestamp();
         do
         {
-            var sprite = job.Sprites[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            Swap(sprite, job.Pixels[job.Next], job.Scale);
+            UploadSheet(job.Sprites, job.Sheets[job.Next], job.Scale);
             job.Next++;
         }
-        while (job.Next < job.Sprites.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
-        if (job.Next < job.Sprites.Length)
+        while (job.Next < job.Sheets.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
+        if (job.Next < job.Sheets.Length)
         {
             return false;
         }
@@ -216,19 +217,43 @@ public sealed class SpriteTextures : IDisposable
         return true;
     }
 
-    private void Swap(Sprite sprite, byte[] pixels, float scale)
+    /// <summary>Uploads one sheet and points each of its sprites at its picture there, letting go of the sprite's older one.</summary>
+    private void UploadSheet(IReadOnlyList<Sprite> sprites, AtlasSheet sheet, float scale)
     {
-        var (width, height) = TextureSize(sprite, scale);
-        var texture = new RaylibTexture(uploader.Upload(pixels, width, height), scale);
-        if (sprite.HostTexture is RaylibTexture old)
+        var page = new AtlasPage(uploader.Upload(sheet.Pixels, sheet.Width, sheet.Height));
+        for (var i = 0; i < sheet.Entries.Length; i++)
         {
-            uploader.Unload(old.Texture);
+            var sprite = sprites[sheet.Entries[i]];
+            page.Users++;
+            if (sprite.HostTexture is RaylibTexture old)
+            {
+                Release(old);
+            }
+            else
+            {
+                made.Add(sprite);
+            }
+            sprite.HostTexture = new RaylibTexture(page, sheet.Regions[i], scale);
         }
-        else
+    }
+
+    private void Release(RaylibTexture texture)
+    {
+        texture.Page.Users--;
+        if (texture.Page.Users == 0)
         {
-            made.Add(sprite);
+            uploader.Unload(texture.Page.Texture);
         }
-        sprite.HostTexture = texture;
+    }
+
+    private static (int Width, int Height)[] Sizes(IReadOnlyList<Sprite> sprites, float scale)
+    {
+        var sizes = new (int, int)[sprites.Count];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = TextureSize(sprites[i], scale);
+        }
+        return sizes;
     }
 
     private static byte[] Rasterize(Sprite sprite, float scale)
@@ -248,14 +273,14 @@ public sealed class SpriteTextures : IDisposable
         {
             Sprites = sprites;
             Scale = scale;
-            Work = Task.Run(() => Pixels = maker.Make(sprites, scale, cancel.Token).Pixels);
+            Work = Task.Run(() => Sheets = AtlasBuilder.Pack(Sizes(sprites, scale), maker.Make(sprites, scale, cancel.Token).Pixels));
         }
 
         public Sprite[] Sprites { get; }
 
         public float Scale { get; }
 
-        public byte[][] Pixels { get; private set; } = [];
+        public AtlasSheet[] Sheets { get; private set; } = [];
 
         public Task Work { get; }
 

@@ -34,7 +34,7 @@ public sealed class PictureCacheTests : IDisposable
         var library = Library();
         textures.Prepare(library);
         await textures.Storing;
-        return library.Sprites.Where(sprite => sprite.Art is not null).ToDictionary(sprite => sprite.Name, sprite => uploader.Pixels[textures.Of(sprite)!.Value.Id]);
+        return library.Sprites.Where(sprite => sprite.Art is not null).ToDictionary(sprite => sprite.Name, sprite => uploader.PixelsOf(textures.Of(sprite)!));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class PictureCacheTests : IDisposable
         textures.Prepare(Library());
 
         await textures.Storing;
-        Assert.Equal(2, uploader.Pixels.Count);
+        Assert.Single(uploader.Pixels);
     }
 
     public static TheoryData<string, VectorArt, int> Changes => new()
@@ -131,6 +131,19 @@ public sealed class PictureCacheTests : IDisposable
         {
             Pixels[next] = [.. pixels];
             return new Texture2D { Id = next++, Width = width, Height = height };
+        }
+
+        /// <summary>The pixels of one picture, cut from the sheet it was uploaded in.</summary>
+        public byte[] PixelsOf(RaylibTexture texture)
+        {
+            var sheet = Pixels[texture.Texture.Id];
+            var (x, y, width, height) = ((int)texture.Region.X, (int)texture.Region.Y, (int)texture.Region.Width, (int)texture.Region.Height);
+            var picture = new byte[width * height * 4];
+            for (var row = 0; row < height; row++)
+            {
+                sheet.AsSpan(((y + row) * texture.Texture.Width + x) * 4, width * 4).CopyTo(picture.AsSpan(row * width * 4));
+            }
+            return picture;
         }
 
         public void Unload(Texture2D texture)

@@ -9,7 +9,7 @@ namespace ToastClimb.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibTextureUploader : ITextureUploader
 {
-    public unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    public unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
     {
         Texture2D texture;
         fixed (byte* data = pixels)

@@ -96,10 +96,12 @@ public sealed class SpriteTextures : IDisposable
     private void Upload(List<Sprite> sprites, PictureBatch batch, float scale)
     {
         Storing = batch.Storing;
-        var sheets = AtlasBuilder.Pack(Sizes(sprites, scale), batch.Pixels);
+        var sizes = Sizes(sprites, scale);
+        var sheets = AtlasBuilder.Layout(sizes);
+        var buffer = AtlasBuilder.BufferFor(sheets);
         for (var i = 0; i < sheets.Length; i++)
         {
-            UploadSheet(sprites, sheets[i], scale);
+            UploadSheet(sprites, sheets[i], AtlasBuilder.Draw(sheets[i], sizes, batch.Pixels, buffer), scale);
         }
         Log.Info($"render: prepared {sprites.Count} sprites at {scale:0.##}x in {sheets.Length} textures, {batch.FromCache} from the picture cache");
         if (batch.Damaged > 0)
@@ -124,7 +126,7 @@ public sealed class SpriteTextures : IDisposable
         }
         Log.Warning($"render: sprite '{sprite.Name}' was not prepared before play; rasterizing it during a frame");
         var (width, height) = TextureSize(sprite, Scale);
-        UploadSheet([sprite], new AtlasSheet(width, height, Rasterize(sprite, Scale), [0], [new Rectangle(0, 0, width, height)]), Scale);
+        UploadSheet([sprite], new AtlasSheet(width, height, [0], [new Rectangle(0, 0, width, height)], IsShared: false), Rasterize(sprite, Scale), Scale);
         return (RaylibTexture)sprite.HostTexture!;
     }
 
@@ -205,7 +207,7 @@ public sealed class SpriteTextures : IDisposable
         do
         {
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            UploadSheet(job.Sprites, job.Sheets[job.Next], job.Scale);
+            UploadSheet(job.Sprites, job.Sheets[job.Next], job.Pixels[job.Next], job.Scale);
             job.Next++;
         }
         while (job.Next < job.Sheets.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
@@ -218,9 +220,9 @@ public sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>Uploads one sheet and points each of its sprites at its picture there, letting go of the sprite's older one.</summary>
-    private void UploadSheet(IReadOnlyList<Sprite> sprites, AtlasSheet sheet, float scale)
+    private void UploadSheet(IReadOnlyList<Sprite> sprites, AtlasSheet sheet, ReadOnlySpan<byte> pixels, float scale)
     {
-        var page = new AtlasPage(uploader.Upload(sheet.Pixels, sheet.Width, sheet.Height));
+        var page = new AtlasPage(uploader.Upload(pixels, sheet.Width, sheet.Height));
         for (var i = 0; i < sheet.Entries.Length; i++)
         {
             var sprite = sprites[sheet.Entries[i]];
@@ -273,7 +275,25 @@ public sealed class SpriteTextures : IDisposable
         {
             Sprites = sprites;
             Scale = scale;
-            Work = Task.Run(() => Sheets = AtlasBuilder.Pack(Sizes(sprites, scale), maker.Make(sprites, scale, cancel.Token).Pixels));
+            Work = Task.Run(() => Lay(maker.Make(sprites, scale, cancel.Token).Pixels));
+        }
+
+        /// <summary>On the worker: lays the sheets out and paints each into its own array, since they are uploaded a few frames apart.</summary>
+        private void Lay(byte[][] pictures)
+        {
+            var sizes = Sizes(Sprites, Scale);
+            Sheets = AtlasBuilder.Layout(sizes);
+            Pixels = new byte[Sheets.Length][];
+            for (var i = 0; i < Sheets.Length; i++)
+            {
+                var sheet = Sheets[i];
+                var own = sheet.IsShared ? new byte[sheet.Width * sheet.Height * 4] : pictures[sheet.Entries[0]];
+                if (sheet.IsShared)
+                {
+                    AtlasBuilder.Draw(sheet, sizes, pictures, own);
+                }
+                Pixels[i] = own;
+            }
         }
 
         public Sprite[] Sprites { get; }
@@ -281,6 +301,9 @@ public sealed class SpriteTextures : IDisposable
         public float Scale { get; }
 
         public AtlasSheet[] Sheets { get; private set; } = [];
+
+        /// <summary>Each sheet's pixels.</summary>
+        public byte[][] Pixels { get; private set; } = [];
 
         public Task Work { get; }
 

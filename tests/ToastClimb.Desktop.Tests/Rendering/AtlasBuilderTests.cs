@@ -30,14 +30,20 @@ public sealed class AtlasBuilderTests
         (int, int)[] sizes = [(30, 20), (700, 900), (5, 1), (AtlasBuilder.SheetSize, 10), (700, 900), (700, 900), (700, 900), (700, 900)];
         var pixels = sizes.Select((size, i) => Numbered(i + 1, size.Item1, size.Item2)).ToArray();
 
-        var sheets = AtlasBuilder.Pack(sizes, pixels);
+        var sheets = AtlasBuilder.Layout(sizes);
+        // Dirty on purpose: a reused buffer must not leak one sheet's pixels into the next.
+        var buffer = AtlasBuilder.BufferFor(sheets);
+        buffer.AsSpan().Fill(0x55);
 
         Assert.Equal(3, sheets.Length);
         Assert.Equal(Enumerable.Range(0, sizes.Length), sheets.SelectMany(sheet => sheet.Entries).Order());
         var alone = Assert.Single(sheets, sheet => sheet.Entries.Contains(3));
-        Assert.Same(pixels[3], alone.Pixels);
+        Assert.False(alone.IsShared);
+        Assert.Equal(pixels[3], AtlasBuilder.Draw(alone, sizes, pixels, buffer).ToArray());
         foreach (var sheet in sheets.Where(sheet => sheet != alone))
         {
+            var drawn = AtlasBuilder.Draw(sheet, sizes, pixels, buffer).ToArray();
+            Assert.Equal(sheet.Width * sheet.Height * 4, drawn.Length);
             for (var e = 0; e < sheet.Entries.Length; e++)
             {
                 var (width, height) = sizes[sheet.Entries[e]];
@@ -49,11 +55,11 @@ public sealed class AtlasBuilderTests
                     for (var x = -1; x <= width; x++)
                     {
                         var inside = At(pixels[sheet.Entries[e]], width, Math.Clamp(x, 0, width - 1), Math.Clamp(y, 0, height - 1));
-                        Assert.Equal(inside, At(sheet.Pixels, sheet.Width, left + x, top + y));
+                        Assert.Equal(inside, At(drawn, sheet.Width, left + x, top + y));
                     }
                 }
                 // The gap beyond the frame stays clear, so neighbours never meet.
-                Assert.Equal((0, 0, 0, 0), At(sheet.Pixels, sheet.Width, left - 2, top - 2));
+                Assert.Equal((0, 0, 0, 0), At(drawn, sheet.Width, left - 2, top - 2));
             }
         }
     }

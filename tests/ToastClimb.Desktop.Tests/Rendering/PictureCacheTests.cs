@@ -127,7 +127,7 @@ public sealed class PictureCacheTests : IDisposable
 
         public Dictionary<uint, byte[]> Pixels { get; } = [];
 
-        public Texture2D Upload(byte[] pixels, int width, int height)
+        public Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
         {
             Pixels[next] = [.. pixels];
             return new Texture2D { Id = next++, Width = width, Height = height };

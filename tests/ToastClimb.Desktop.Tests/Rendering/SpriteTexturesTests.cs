@@ -86,7 +86,7 @@ public sealed class SpriteTexturesTests
 
         public int Live { get; private set; }
 
-        public Texture2D Upload(byte[] pixels, int width, int height)
+        public Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
         {
             Assert.Equal(width * height * 4, pixels.Length);
             Uploads++;

@@ -61,10 +61,22 @@ public static class GameCommandLine
             CustomParser = ParseSeconds,
         };
 
+        var benchmark = new Option<bool>("--benchmark")
+        {
+            Description = "In the window, uncapped, with the bot playing; prints frame-time figures as one line of JSON at exit.",
+        };
+
         var root = new RootCommand("Toast Climb: a slice of toast climbs an endless course, jumping from toasters it summons.")
         {
-            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys,
+            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, benchmark,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(benchmark) && result.GetValue(headless))
+            {
+                result.AddError("--benchmark measures the window, so it cannot run with --headless");
+            }
+        });
         root.SetAction(parsed =>
         {
             var chosenSize = parsed.GetValue(size);
@@ -79,7 +91,8 @@ public static class GameCommandLine
                 Height = chosenSize?.Height ?? GameOptions.DefaultHeight,
                 SizeGiven = chosenSize is not null,
                 Fullscreen = parsed.GetValue(fullscreen),
-                Autoplay = parsed.GetValue(autoplay),
+                Autoplay = parsed.GetValue(autoplay) || parsed.GetValue(benchmark),
+                Benchmark = parsed.GetValue(benchmark),
                 DebugKeys = parsed.GetValue(debugKeys),
                 Seconds = parsed.GetValue(seconds),
             };

@@ -26,8 +26,8 @@ public static class GameHost
     public static int Run(GameOptions options, TextWriter output, TextWriter errors) => Run(options, output, errors, new StopRequest());
 
     /// <summary>
-    /// Runs the game until <paramref name="stop"/> is raised or a limit is reached; the headless summary goes
-    /// to <paramref name="output"/>, problems to <paramref name="errors"/>.
+    /// Runs the game until <paramref name="stop"/> is raised or a limit is reached; the headless and benchmark
+    /// summaries go to <paramref name="output"/>, problems to <paramref name="errors"/>.
     /// </summary>
     public static int Run(GameOptions options, TextWriter output, TextWriter errors, StopRequest stop)
     {
@@ -80,7 +80,7 @@ public static class GameHost
             {
                 return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
             }
-            var exitCode = WindowRunner.Run(options, loop, stop);
+            var exitCode = WindowRunner.Run(options, loop, output, stop);
             GameBootstrap.Stop();
             return exitCode;
         }

@@ -31,6 +31,9 @@ public sealed record GameOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Frame rate uncapped and the bot playing, to measure the window's frames.</summary>
+    public bool Benchmark { get; init; }
+
     /// <summary>The keyboard tools for recording footage (Q zoom, W slow motion).</summary>
     public bool DebugKeys { get; init; }
 

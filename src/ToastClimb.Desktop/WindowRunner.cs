@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ToastClimb.Desktop.Audio;
+using ToastClimb.Desktop.Benchmark;
 using ToastClimb.Desktop.Input;
 using ToastClimb.Desktop.Rendering;
 using ToastClimb.Engine.Core;
@@ -16,14 +17,24 @@ namespace ToastClimb.Desktop;
 /// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameOptions options, EngineLoop loop, StopRequest stop)
+    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop)
     {
+        var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The font and the pictures need no graphics device: they are made on workers while the window opens.
+        var bakingFont = Task.Run(BakedFont.Bake);
+        var library = loop.Services.Get<SpriteLibrary>();
+        var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
+            new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
+        textures.Prefetch(library);
+        // A benchmark measures the frames themselves, so nothing may wait for the display.
+        Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
+            textures.Dispose();
+            bakingFont.Result?.Dispose();
             return GameHost.FailureExitCode;
         }
         if (options.SizeGiven && WindowSizeLimit.Refusal(options.Width, options.Height, WindowSizeLimit.OfConnectedMonitors()) is { } refusal)
@@ -37,8 +48,8 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(180, 320);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
-        var text = new RaylibText();
-        var textures = new SpriteTextures(new RaylibTextureUploader(), WindowTextureScale());
+        var text = new RaylibText(bakingFont.Result);
+        textures.RequestScale(WindowTextureScale());
         var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();
         var bot = options.Autoplay ? new AutoplayBot() : null;
@@ -47,7 +58,6 @@ public static class WindowRunner
         var world = new DrawList();
         var screen = new DrawList();
         var render = loop.Services.Get<RenderSystem>();
-        var library = loop.Services.Get<SpriteLibrary>();
         var clock = loop.Clock;
         var frameLimit = options.Frames ?? long.MaxValue;
         var exitCode = 0;
@@ -61,6 +71,7 @@ public static class WindowRunner
             var captured = false;
             while (!Raylib.WindowShouldClose() && !stop.IsRequested)
             {
+                stats?.FrameStarted();
                 var now = clock.Now;
                 var delta = frames == 0 ? 1.0 / 60.0 : now - last;
                 last = now;
@@ -74,7 +85,7 @@ public static class WindowRunner
                     Raylib.ToggleBorderlessWindowed();
                     isFullscreen = Screen.FullScreen;
                 }
-                if (Time.targetFrameRate != appliedFrameRate)
+                if (stats is null && Time.targetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = Time.targetFrameRate;
                     Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
@@ -85,6 +96,7 @@ public static class WindowRunner
                 input.Poll(height, readPointer: bot is null);
                 bot?.Drive();
                 loop.Tick(delta);
+                stats?.Updated();
                 audio.Update();
                 // The frame boundary: pictures a scene load registered get their textures before they can show.
                 textures.Prepare(library);
@@ -97,6 +109,7 @@ public static class WindowRunner
                 frames++;
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
                 Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode);
+                stats?.FramePresented();
                 if (isLast)
                 {
                     break;
@@ -106,6 +119,10 @@ public static class WindowRunner
             {
                 // Closed by the player: draw the final state once more so there is a last frame to keep.
                 Draw(renderer, render, world, screen, options.ScreenshotPath, ref captured, ref exitCode);
+            }
+            if (stats is not null)
+            {
+                output.WriteLine(stats.ToJson());
             }
         }
         finally

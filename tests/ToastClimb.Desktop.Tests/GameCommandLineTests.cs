@@ -90,6 +90,19 @@ public sealed class GameCommandLineTests
     }
 
     [Fact]
+    public void Benchmark_lets_the_bot_play_in_the_window_and_refuses_headless()
+    {
+        var (code, options, _) = Parse("--benchmark", "--seconds", "10");
+        Assert.Equal(0, code);
+        Assert.True(options is { Benchmark: true, Autoplay: true, Headless: false });
+
+        var (refused, none, error) = Parse("--benchmark", "--headless");
+        Assert.Equal(GameCommandLine.BadUsageExitCode, refused);
+        Assert.Null(none);
+        Assert.Contains("--benchmark", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_does_not_start_the_game()
     {
         var (code, options, _) = Parse("--help");

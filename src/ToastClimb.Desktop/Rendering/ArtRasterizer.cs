@@ -8,32 +8,92 @@ namespace ToastClimb.Desktop.Rendering;
 /// Paints a <see cref="VectorArt"/> into RGBA bytes with premultiplied alpha, rows from the top.
 /// Edges are anti-aliased from each shape's signed distance, which also gives outlines and soft
 /// shadows for free. Pure and thread-safe, so start-up can rasterize sprites in parallel.
+/// <para>
+/// Shapes are composited in floats a band of rows at a time, in a small canvas each thread keeps. A
+/// float canvas for the whole picture was four times the size of the pixels it made, all on the large
+/// object heap, and the blocking collections that followed stopped every worker: rasterizing in
+/// parallel ran slower than one thread alone.
+/// </para>
 /// </summary>
 public static class ArtRasterizer
 {
+    private const int BandRows = 32;
+
+    [ThreadStatic]
+    private static float[]? bandCanvas;
+
     /// <summary>Rasterizes <paramref name="art"/> stretched to <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static byte[] Rasterize(VectorArt art, int width, int height)
+    {
+        var pixels = Allocate(art, width, height);
+        for (var top = 0; top < height; top += BandRows)
+        {
+            PaintBand(art, pixels, width, height, top);
+        }
+        return pixels;
+    }
+
+    /// <summary>
+    /// Rasterizes every picture on all cores. The bands of all pictures are the unit of work, so one
+    /// large or intricate picture is shared out too instead of keeping a single worker busy at the end.
+    /// </summary>
+    public static byte[][] RasterizeAll(IReadOnlyList<(VectorArt Art, int Width, int Height)> pictures, CancellationToken cancel = default)
+    {
+        var results = new byte[pictures.Count][];
+        var firstBand = new int[pictures.Count + 1];
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var (art, width, height) = pictures[i];
+            results[i] = Allocate(art, width, height);
+            firstBand[i + 1] = firstBand[i] + (height + BandRows - 1) / BandRows;
+        }
+        Parallel.For(0, firstBand[^1], new ParallelOptions { CancellationToken = cancel }, band =>
+        {
+            // Every picture has at least one band, so the starts rise strictly and the search is exact.
+            var index = Array.BinarySearch(firstBand, band);
+            var picture = index >= 0 ? index : ~index - 1;
+            var (art, width, height) = pictures[picture];
+            PaintBand(art, results[picture], width, height, (band - firstBand[picture]) * BandRows);
+        });
+        return results;
+    }
+
+    private static byte[] Allocate(VectorArt art, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(art);
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"Cannot rasterize art to {width}×{height} pixels.");
         }
-        var canvas = new float[width * height * 4];
-        var mapping = new CanvasMapping(art, width, height);
-        for (var i = 0; i < art.Shapes.Count; i++)
-        {
-            PaintShape(canvas, mapping, art.Shapes[i]);
-        }
-        var pixels = new byte[canvas.Length];
-        for (var i = 0; i < canvas.Length; i++)
-        {
-            pixels[i] = (byte)(Math.Clamp(canvas[i], 0f, 1f) * 255f + 0.5f);
-        }
-        return pixels;
+        return new byte[width * height * 4];
     }
 
-    private static void PaintShape(float[] canvas, in CanvasMapping mapping, ArtShape shape)
+    /// <summary>Paints the rows from <paramref name="top"/> of one band into <paramref name="pixels"/>.</summary>
+    private static void PaintBand(VectorArt art, byte[] pixels, int width, int height, int top)
+    {
+        var mapping = new CanvasMapping(art, width, height);
+        var bandLength = width * BandRows * 4;
+        if (bandCanvas is null || bandCanvas.Length < bandLength)
+        {
+            bandCanvas = new float[bandLength];
+        }
+        var canvas = bandCanvas;
+        var bottom = Math.Min(height, top + BandRows);
+        var used = (bottom - top) * width * 4;
+        Array.Clear(canvas, 0, used);
+        for (var i = 0; i < art.Shapes.Count; i++)
+        {
+            PaintShape(canvas, mapping, art.Shapes[i], top, bottom);
+        }
+        var offset = top * width * 4;
+        for (var i = 0; i < used; i++)
+        {
+            pixels[offset + i] = (byte)(Math.Clamp(canvas[i], 0f, 1f) * 255f + 0.5f);
+        }
+    }
+
+    /// <summary>Paints the rows of <paramref name="shape"/> from <paramref name="top"/> up to <paramref name="bottom"/> into the band's canvas.</summary>
+    private static void PaintShape(float[] canvas, in CanvasMapping mapping, ArtShape shape, int top, int bottom)
     {
         var opacity = Math.Clamp(shape.Opacity, 0f, 1f);
         if (opacity <= 0f)
@@ -46,7 +106,6 @@ public static class ArtRasterizer
         var halfStroke = shape.Outline is { Width: > 0f } stroke ? stroke.Width * 0.5f : 0f;
         var aaMargin = 1.5f / mapping.PixelScale;
         var box = ArtGeometry.TurnedBounds(shape).Expand(halfStroke + aaMargin);
-        var paint = new FillSampler(shape.Fill, bounds);
         var outline = shape.Outline is { Width: > 0f } line ? Premultiply(line.Color) : Vector4.Zero;
         var strokePixels = halfStroke * mapping.PixelScale;
 
@@ -60,12 +119,19 @@ public static class ArtRasterizer
         }
 
         mapping.ToPixelRange(box, out var x0, out var y0, out var x1, out var y1);
+        y0 = Math.Max(y0, top);
+        y1 = Math.Min(y1, bottom);
+        if (y0 >= y1 || x0 >= x1)
+        {
+            return;
+        }
+        var paint = new FillSampler(shape.Fill, bounds);
         for (var py = y0; py < y1; py++)
         {
             for (var px = x0; px < x1; px++)
             {
                 var point = mapping.ToArt(px, py);
-                var index = (py * mapping.Width + px) * 4;
+                var index = ((py - top) * mapping.Width + px) * 4;
                 if (shadow is not null)
                 {
                     var shadowEdge = Distance(shape, point - shadow.Offset, center, turn) * mapping.PixelScale - strokePixels;

@@ -6,7 +6,7 @@ namespace ToastClimb.Desktop.Rendering;
 public interface ITextureUploader
 {
     /// <summary>A texture of premultiplied RGBA <paramref name="pixels"/>, top row first.</summary>
-    Texture2D Upload(byte[] pixels, int width, int height);
+    Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height);
 
     void Unload(Texture2D texture);
 }

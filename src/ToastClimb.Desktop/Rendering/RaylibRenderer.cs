@@ -122,8 +122,8 @@ public sealed class RaylibRenderer
             Raylib.DrawRectanglePro(new Rectangle(position.X, position.Y, size.X * fill, size.Y), origin, -command.Rotation, Premultiplied(command.Color));
             return;
         }
-        var t = texture.Value;
-        var source = new Rectangle(0f, 0f, t.Width * fill, t.Height);
+        var region = texture.Region;
+        var source = new Rectangle(region.X, region.Y, region.Width * fill, region.Height);
         if (flipX)
         {
             source.Width = -source.Width;
@@ -133,7 +133,7 @@ public sealed class RaylibRenderer
             source.Height = -source.Height;
         }
         var destination = new Rectangle(position.X, position.Y, size.X * fill, size.Y);
-        Raylib.DrawTexturePro(t, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
+        Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
     }
 
     private static void DrawRectangle(Vector2 center, Vector2 size, float rotation, EngineColor color)

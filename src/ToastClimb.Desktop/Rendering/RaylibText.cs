@@ -15,37 +15,30 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    private const int LoadSize = 96;
-
     private readonly NativeStringCache native = new();
     private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
     private readonly bool ownsFont;
     private Font font;
     private Texture2D premultipliedAtlas;
-    private Texture2D originalAtlas;
 
-    public RaylibText()
+    /// <param name="baked">The system font, baked off the main thread; null uses the built-in font.</param>
+    public RaylibText(BakedFont? baked)
     {
-        var path = FontLocator.FindSansSerifBold();
-        if (path is not null)
+        if (baked is not null && TryUpload(baked, out var loaded))
         {
-            var codepoints = BuildCodepoints();
-            var loaded = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0)
-            {
-                font = loaded;
-                ownsFont = true;
-                IsSystemFont = true;
-                Log.Info($"font: {path}");
-            }
+            font = loaded;
+            ownsFont = true;
+            IsSystemFont = true;
+            Log.Info($"font: {baked.Path}");
         }
-        if (!ownsFont)
+        else
         {
+            // The built-in font's atlas is tiny: reading it back from the device costs nothing worth saving.
             font = Raylib.GetFontDefault();
+            premultipliedAtlas = PremultiplyDefaultAtlas(font.Texture);
+            font.Texture = premultipliedAtlas;
             Log.Info("font: no system sans-serif found, using the built-in font");
         }
-        premultipliedAtlas = PremultiplyAtlas(font.Texture);
-        font.Texture = premultipliedAtlas;
     }
 
     public bool IsSystemFont { get; }
@@ -108,12 +101,14 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
     public void Dispose()
     {
         native.Dispose();
-        Raylib.UnloadTexture(premultipliedAtlas);
         if (ownsFont)
         {
-            // The atlas was replaced by our own copy; unload the glyph data and the original texture.
-            font.Texture = originalAtlas;
             Raylib.UnloadFont(font);
+        }
+        else
+        {
+            // The built-in font belongs to raylib; only our premultiplied copy of its atlas is ours.
+            Raylib.UnloadTexture(premultipliedAtlas);
         }
     }
 
@@ -156,33 +151,29 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
         return split;
     }
 
-    private Texture2D PremultiplyAtlas(Texture2D atlas)
+    /// <summary>Uploads the baked atlas, the only time the font touches the device.</summary>
+    private static bool TryUpload(BakedFont baked, out Font loaded)
     {
-        originalAtlas = atlas;
+        loaded = default;
+        var texture = Raylib.LoadTextureFromImage(baked.Atlas);
+        if (texture.Id == 0)
+        {
+            baked.Dispose();
+            return false;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        loaded = baked.ToFont(texture);
+        return true;
+    }
+
+    private static Texture2D PremultiplyDefaultAtlas(Texture2D atlas)
+    {
         var image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        // Printable ASCII, Latin-1 and Latin Extended-A cover the game's languages written in Latin letters,
-        // plus the typographic punctuation translators like to use.
-        var codepoints = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            codepoints.Add(c);
-        }
-        for (var c = 160; c < 384; c++)
-        {
-            codepoints.Add(c);
-        }
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
-        return [.. codepoints];
     }
 }

@@ -2,10 +2,14 @@ using Raylib_cs;
 
 namespace ToastClimb.Desktop.Rendering;
 
-/// <summary>Uploads sprite pixels through raylib, with mipmaps and trilinear filtering.</summary>
+/// <summary>
+/// Uploads sprite pixels through raylib with bilinear filtering. Sprites are rasterized at the scale the
+/// window shows them with their edges already anti-aliased, so mipmaps would only cost upload time and a
+/// slower sampler on every frame.
+/// </summary>
 public sealed class RaylibTextureUploader : ITextureUploader
 {
-    public unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    public unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
     {
         Texture2D texture;
         fixed (byte* data = pixels)
@@ -20,9 +24,7 @@ public sealed class RaylibTextureUploader : ITextureUploader
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        // Mipmaps keep small on-screen copies of big sprites smooth instead of sparkly.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

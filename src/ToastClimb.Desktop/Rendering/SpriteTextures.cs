@@ -6,8 +6,8 @@ using ToastClimb.Engine.Rendering;
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
-/// The sprites' textures, rasterized from their vector art. The host prepares every sprite of the library
-/// at frame boundaries, before a frame can show it. When the window needs another scale, every texture
+/// The sprites' textures, rasterized from their vector art or read from the picture cache. The host
+/// prepares every sprite of the library at frame boundaries, before a frame can show it. When the window needs another scale, every texture
 /// is rasterized again on worker threads and the new ones are swapped in at frame boundaries, a few
 /// milliseconds' worth at a time, so no frame waits long for them.
 /// </summary>
@@ -17,14 +17,18 @@ public sealed class SpriteTextures : IDisposable
     private static readonly TimeSpan swapBudget = TimeSpan.FromMilliseconds(4);
 
     private readonly ITextureUploader uploader;
+    private readonly PictureMaker maker;
     private readonly List<Sprite> made = [];
     private int preparedCount;
     private bool settled = true;
     private Remake? remake;
+    private (List<Sprite> Sprites, float Scale, Task<PictureBatch> Work)? prefetch;
 
-    public SpriteTextures(ITextureUploader uploader, float scale)
+    /// <param name="cache">Where rasterized pictures are kept between runs; null paints every picture.</param>
+    public SpriteTextures(ITextureUploader uploader, float scale, PictureCache? cache = null)
     {
         this.uploader = uploader;
+        maker = new PictureMaker(cache);
         Scale = scale;
     }
 
@@ -37,13 +41,45 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>The workers' rasterizing, while a batch is out.</summary>
     internal Task? Remaking => remake?.Work;
 
-    /// <summary>Rasterizes, in parallel, every sprite registered in <paramref name="library"/> since the last call, and uploads it.</summary>
+    /// <summary>Writing the pictures the last <see cref="Prepare"/> painted to the cache.</summary>
+    internal Task Storing { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Starts making the sprites registered in <paramref name="library"/> so far on a worker, with no
+    /// graphics device needed, so the window can open meanwhile; the next <see cref="Prepare"/> uploads them.
+    /// </summary>
+    public void Prefetch(SpriteLibrary library)
+    {
+        var pending = TakePending(library);
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var scale = Scale;
+        prefetch = (pending, scale, Task.Run(() => maker.Make(pending, scale)));
+    }
+
+    /// <summary>Makes every sprite registered in <paramref name="library"/> since the last call, from the cache or painted in parallel, and uploads it.</summary>
     public void Prepare(SpriteLibrary library)
     {
+        if (prefetch is var (fetched, fetchedScale, work))
+        {
+            prefetch = null;
+            Upload(fetched, work.GetAwaiter().GetResult(), fetchedScale);
+        }
         if (library.Count == preparedCount)
         {
             return;
         }
+        var pending = TakePending(library);
+        if (pending.Count > 0)
+        {
+            Upload(pending, maker.Make(pending, Scale), Scale);
+        }
+    }
+
+    private List<Sprite> TakePending(SpriteLibrary library)
+    {
         var pending = new List<Sprite>();
         for (var i = preparedCount; i < library.Count; i++)
         {
@@ -54,16 +90,23 @@ public sealed class SpriteTextures : IDisposable
             }
         }
         preparedCount = library.Count;
-        var scale = Scale;
-        var pixels = new byte[pending.Count][];
-        Parallel.For(0, pending.Count, i => pixels[i] = Rasterize(pending[i], scale));
-        for (var i = 0; i < pending.Count; i++)
+        return pending;
+    }
+
+    private void Upload(List<Sprite> sprites, PictureBatch batch, float scale)
+    {
+        Storing = batch.Storing;
+        var sizes = Sizes(sprites, scale);
+        var sheets = AtlasBuilder.Layout(sizes);
+        var buffer = AtlasBuilder.BufferFor(sheets);
+        for (var i = 0; i < sheets.Length; i++)
         {
-            Swap(pending[i], pixels[i], scale);
+            UploadSheet(sprites, sheets[i], AtlasBuilder.Draw(sheets[i], sizes, batch.Pixels, buffer), scale);
         }
-        if (pending.Count > 0)
+        Log.Info($"render: prepared {sprites.Count} sprites at {scale:0.##}x in {sheets.Length} textures, {batch.FromCache} from the picture cache");
+        if (batch.Damaged > 0)
         {
-            Log.Info($"render: prepared {pending.Count} sprites at {scale:0.##}x");
+            Log.Info($"render: {batch.Damaged} damaged picture cache files were painted again and replaced");
         }
     }
 
@@ -71,19 +114,20 @@ public sealed class SpriteTextures : IDisposable
     /// The texture of <paramref name="sprite"/>, or none when it has no art. A sprite met without a texture
     /// was never prepared: it is rasterized on the spot, so it still shows, and named in a warning.
     /// </summary>
-    public Texture2D? Of(Sprite sprite)
+    public RaylibTexture? Of(Sprite sprite)
     {
         if (sprite.HostTexture is RaylibTexture existing)
         {
-            return existing.Texture;
+            return existing;
         }
         if (sprite.Art is null)
         {
             return null;
         }
         Log.Warning($"render: sprite '{sprite.Name}' was not prepared before play; rasterizing it during a frame");
-        Swap(sprite, Rasterize(sprite, Scale), Scale);
-        return ((RaylibTexture)sprite.HostTexture!).Texture;
+        var (width, height) = TextureSize(sprite, Scale);
+        UploadSheet([sprite], new AtlasSheet(width, height, [0], [new Rectangle(0, 0, width, height)], IsShared: false), Rasterize(sprite, Scale), Scale);
+        return (RaylibTexture)sprite.HostTexture!;
     }
 
     /// <summary>Asks for textures at <paramref name="scale"/>; <see cref="Update"/> remakes the existing ones.</summary>
@@ -137,37 +181,37 @@ public sealed class SpriteTextures : IDisposable
             settled = true;
             return;
         }
-        remake = new Remake([.. stale], Scale);
+        remake = new Remake(maker, [.. stale], Scale);
     }
 
     public void Dispose()
     {
+        prefetch = null;
         remake?.Cancel();
         remake = null;
         for (var i = 0; i < made.Count; i++)
         {
             if (made[i].HostTexture is RaylibTexture texture)
             {
-                uploader.Unload(texture.Texture);
+                Release(texture);
             }
             made[i].HostTexture = null;
         }
         made.Clear();
     }
 
-    /// <summary>Swaps in remade textures until the budget is spent; true once all of them are in.</summary>
+    /// <summary>Swaps in remade sheets until the budget is spent; true once all of them are in.</summary>
     private bool SwapFinished(Remake job)
     {
         var start = Stopwatch.GetTimestamp();
         do
         {
-            var sprite = job.Sprites[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            Swap(sprite, job.Pixels[job.Next], job.Scale);
+            UploadSheet(job.Sprites, job.Sheets[job.Next], job.Pixels[job.Next], job.Scale);
             job.Next++;
         }
-        while (job.Next < job.Sprites.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
-        if (job.Next < job.Sprites.Length)
+        while (job.Next < job.Sheets.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
+        if (job.Next < job.Sheets.Length)
         {
             return false;
         }
@@ -175,19 +219,43 @@ public sealed class SpriteTextures : IDisposable
         return true;
     }
 
-    private void Swap(Sprite sprite, byte[] pixels, float scale)
+    /// <summary>Uploads one sheet and points each of its sprites at its picture there, letting go of the sprite's older one.</summary>
+    private void UploadSheet(IReadOnlyList<Sprite> sprites, AtlasSheet sheet, ReadOnlySpan<byte> pixels, float scale)
     {
-        var (width, height) = TextureSize(sprite, scale);
-        var texture = new RaylibTexture(uploader.Upload(pixels, width, height), scale);
-        if (sprite.HostTexture is RaylibTexture old)
+        var page = new AtlasPage(uploader.Upload(pixels, sheet.Width, sheet.Height));
+        for (var i = 0; i < sheet.Entries.Length; i++)
         {
-            uploader.Unload(old.Texture);
+            var sprite = sprites[sheet.Entries[i]];
+            page.Users++;
+            if (sprite.HostTexture is RaylibTexture old)
+            {
+                Release(old);
+            }
+            else
+            {
+                made.Add(sprite);
+            }
+            sprite.HostTexture = new RaylibTexture(page, sheet.Regions[i], scale);
         }
-        else
+    }
+
+    private void Release(RaylibTexture texture)
+    {
+        texture.Page.Users--;
+        if (texture.Page.Users == 0)
         {
-            made.Add(sprite);
+            uploader.Unload(texture.Page.Texture);
         }
-        sprite.HostTexture = texture;
+    }
+
+    private static (int Width, int Height)[] Sizes(IReadOnlyList<Sprite> sprites, float scale)
+    {
+        var sizes = new (int, int)[sprites.Count];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = TextureSize(sprites[i], scale);
+        }
+        return sizes;
     }
 
     private static byte[] Rasterize(Sprite sprite, float scale)
@@ -196,28 +264,46 @@ public sealed class SpriteTextures : IDisposable
         return ArtRasterizer.Rasterize(sprite.Art!, width, height);
     }
 
-    private static (int Width, int Height) TextureSize(Sprite sprite, float scale) =>
-        (Math.Max(1, (int)MathF.Round(sprite.Width * scale)), Math.Max(1, (int)MathF.Round(sprite.Height * scale)));
+    private static (int Width, int Height) TextureSize(Sprite sprite, float scale) => PictureMaker.SizeAt(sprite, scale);
 
     /// <summary>One batch of textures being rasterized again on worker threads.</summary>
     private sealed class Remake
     {
         private readonly CancellationTokenSource cancel = new();
 
-        public Remake(Sprite[] sprites, float scale)
+        public Remake(PictureMaker maker, Sprite[] sprites, float scale)
         {
             Sprites = sprites;
             Scale = scale;
-            Pixels = new byte[sprites.Length][];
-            var options = new ParallelOptions { CancellationToken = cancel.Token };
-            Work = Task.Run(() => Parallel.For(0, sprites.Length, options, i => Pixels[i] = Rasterize(sprites[i], scale)));
+            Work = Task.Run(() => Lay(maker.Make(sprites, scale, cancel.Token).Pixels));
+        }
+
+        /// <summary>On the worker: lays the sheets out and paints each into its own array, since they are uploaded a few frames apart.</summary>
+        private void Lay(byte[][] pictures)
+        {
+            var sizes = Sizes(Sprites, Scale);
+            Sheets = AtlasBuilder.Layout(sizes);
+            Pixels = new byte[Sheets.Length][];
+            for (var i = 0; i < Sheets.Length; i++)
+            {
+                var sheet = Sheets[i];
+                var own = sheet.IsShared ? new byte[sheet.Width * sheet.Height * 4] : pictures[sheet.Entries[0]];
+                if (sheet.IsShared)
+                {
+                    AtlasBuilder.Draw(sheet, sizes, pictures, own);
+                }
+                Pixels[i] = own;
+            }
         }
 
         public Sprite[] Sprites { get; }
 
         public float Scale { get; }
 
-        public byte[][] Pixels { get; }
+        public AtlasSheet[] Sheets { get; private set; } = [];
+
+        /// <summary>Each sheet's pixels.</summary>
+        public byte[][] Pixels { get; private set; } = [];
 
         public Task Work { get; }
 

@@ -2,12 +2,17 @@ using ToastClimb.Engine.Core;
 
 namespace ToastClimb.Engine.Rendering;
 
-/// <summary>Keeps the enabled renderers and turns them into the frame's sorted world draw list.</summary>
+/// <summary>
+/// Keeps the enabled renderers and turns them into the frame's sorted world draw list. An unregistered
+/// renderer leaves a hole; the holes are closed once they outnumber the renderers, so the list stays as
+/// long as what is alive even when nothing is drawn (headless runs never build a frame).
+/// </summary>
 public sealed class RenderSystem
 {
     private readonly List<Renderer?> renderers = [];
     private readonly List<IScreenLayer> screenLayers = [];
-    private bool hasHoles;
+    private int holes;
+    private bool isBuilding;
 
     public int RendererCount => renderers.Count;
 
@@ -29,7 +34,12 @@ public sealed class RenderSystem
         }
         renderers[renderer.RegistryIndex] = null;
         renderer.RegistryIndex = -1;
-        hasHoles = true;
+        holes++;
+        // Closing the holes costs one pass over the list, paid for by the removals since the last one.
+        if (!isBuilding && holes * 2 > renderers.Count)
+        {
+            Compact();
+        }
     }
 
     /// <summary>Adds a source of screen-space commands (the UI canvas), drawn after the world.</summary>
@@ -48,9 +58,17 @@ public sealed class RenderSystem
     {
         Compact();
         world.Clear();
-        for (var i = 0; i < renderers.Count; i++)
+        isBuilding = true;
+        try
         {
-            renderers[i]?.Emit(world);
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                renderers[i]?.Emit(world);
+            }
+        }
+        finally
+        {
+            isBuilding = false;
         }
         world.Sort();
     }
@@ -67,7 +85,7 @@ public sealed class RenderSystem
 
     private void Compact()
     {
-        if (!hasHoles)
+        if (holes == 0)
         {
             return;
         }
@@ -83,6 +101,6 @@ public sealed class RenderSystem
             renderers[write++] = renderer;
         }
         renderers.RemoveRange(write, renderers.Count - write);
-        hasHoles = false;
+        holes = 0;
     }
 }

@@ -160,4 +160,26 @@ public sealed class ArtRasterizerTests
     [InlineData(10, -1)]
     public void Empty_output_size_is_refused(int width, int height) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => ArtRasterizer.Rasterize(new VectorArt(10, 10), width, height));
+
+    [Fact]
+    public void Pictures_painted_together_in_bands_match_each_painted_alone_and_keep_their_symmetry()
+    {
+        var disc = new VectorArt(50, 75).Add(new CircleShape(new Vector2(25, 37.5f), 30) { Fill = new SolidFill(red), Outline = new ArtOutline(blue, 3) });
+        var tiny = new VectorArt(3, 1).Add(new RectangleShape(0, 0, 3, 1) { Fill = new SolidFill(blue) });
+        var tall = new VectorArt(10, 100).Add(new EllipseShape(new Vector2(5, 50), 4, 45) { Shadow = new ArtShadow(red, new Vector2(0, 0), 4) });
+
+        var together = ArtRasterizer.RasterizeAll([(disc, 50, 75), (tiny, 3, 1), (tall, 10, 100)]);
+
+        Assert.Equal(ArtRasterizer.Rasterize(disc, 50, 75), together[0]);
+        Assert.Equal(ArtRasterizer.Rasterize(tiny, 3, 1), together[1]);
+        Assert.Equal(ArtRasterizer.Rasterize(tall, 10, 100), together[2]);
+        // Rows mirrored about the middle are equal, so no band seam shifts or skips a row.
+        for (var y = 0; y < 75; y++)
+        {
+            for (var x = 0; x < 50; x++)
+            {
+                Assert.Equal(At(together[0], 50, x, y), At(together[0], 50, x, 74 - y));
+            }
+        }
+    }
 }

@@ -63,15 +63,17 @@ public sealed class SpriteTexturesTests
         textures.Prepare(library);
 
         textures.RequestScale(1.5f);
-        Assert.Equal(10, textures.Of(small)!.Value.Width);
+        Assert.Equal(10, textures.Of(small)!.Region.Width);
         textures.Update();
         await textures.Remaking!;
         textures.Update();
 
         Assert.False(textures.IsRemaking);
-        Assert.Equal(15, textures.Of(small)!.Value.Width);
-        Assert.Equal(45, textures.Of(big)!.Value.Height);
-        Assert.Equal(2, uploader.Live);
+        Assert.Equal(15, textures.Of(small)!.Region.Width);
+        Assert.Equal(45, textures.Of(big)!.Region.Height);
+        // Both remade pictures share one sheet, and the old sheet is gone.
+        Assert.Same(textures.Of(small)!.Page, textures.Of(big)!.Page);
+        Assert.Equal(1, uploader.Live);
         Assert.DoesNotContain(host.Log, line => line.Type != LogType.Log);
     }
 
@@ -84,7 +86,7 @@ public sealed class SpriteTexturesTests
 
         public int Live { get; private set; }
 
-        public Texture2D Upload(byte[] pixels, int width, int height)
+        public Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
         {
             Assert.Equal(width * height * 4, pixels.Length);
             Uploads++;

@@ -1,0 +1,70 @@
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Rendering.Art;
+
+namespace ToastClimb.Desktop.Rendering;
+
+/// <summary>
+/// Turns sprites into pixels at a scale: read from the <see cref="PictureCache"/> where it holds them
+/// whole, painted on all cores otherwise, and the painted ones stored in the background for the next
+/// start. Without a cache every picture is painted. Runs on any thread and logs nothing, so the caller
+/// reports what happened.
+/// </summary>
+public sealed class PictureMaker(PictureCache? cache)
+{
+    public PictureBatch Make(IReadOnlyList<Sprite> sprites, float scale, CancellationToken cancel = default)
+    {
+        var pictures = new (VectorArt Art, int Width, int Height)[sprites.Count];
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var (width, height) = SizeAt(sprites[i], scale);
+            pictures[i] = (sprites[i].Art!, width, height);
+        }
+        if (cache is null)
+        {
+            return new PictureBatch(ArtRasterizer.RasterizeAll(pictures, cancel), 0, 0, Task.CompletedTask);
+        }
+        var pixels = new byte[pictures.Length][];
+        var keys = new string?[pictures.Length];
+        var lookups = new PictureLookup[pictures.Length];
+        var options = new ParallelOptions { CancellationToken = cancel };
+        Parallel.For(0, pictures.Length, options, i =>
+        {
+            var (art, width, height) = pictures[i];
+            keys[i] = ArtFingerprint.Of(art, width, height);
+            if (keys[i] is { } key)
+            {
+                lookups[i] = cache.TryLoad(key, width, height, out pixels[i]!);
+            }
+        });
+        var missing = new List<int>();
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if (pixels[i] is null)
+            {
+                missing.Add(i);
+            }
+        }
+        var toPaint = new (VectorArt, int, int)[missing.Count];
+        for (var i = 0; i < missing.Count; i++)
+        {
+            toPaint[i] = pictures[missing[i]];
+        }
+        var painted = ArtRasterizer.RasterizeAll(toPaint, cancel);
+        for (var i = 0; i < missing.Count; i++)
+        {
+            pixels[missing[i]] = painted[i];
+        }
+        var storing = missing.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(missing, i =>
+        {
+            if (keys[i] is { } key)
+            {
+                cache.TryStore(key, pictures[i].Width, pictures[i].Height, pixels[i]);
+            }
+        }));
+        return new PictureBatch(pixels, pixels.Length - missing.Count, lookups.Count(lookup => lookup == PictureLookup.Damaged), storing);
+    }
+
+    /// <summary>The texture size of <paramref name="sprite"/> at <paramref name="scale"/>, at least one pixel each way.</summary>
+    public static (int Width, int Height) SizeAt(Sprite sprite, float scale) =>
+        (Math.Max(1, (int)MathF.Round(sprite.Width * scale)), Math.Max(1, (int)MathF.Round(sprite.Height * scale)));
+}

@@ -29,6 +29,9 @@ public sealed partial class GameMain : Component
     /// <summary>The visible half-width of the camera is this fraction of its scene size on every screen.</summary>
     private const float ReferenceAspect = 0.6666667f;
 
+    /// <summary>Real seconds of the fade to black before a reload, and of the fade back after it.</summary>
+    public const float ReloadFadeSeconds = 0.5f;
+
     public static GameMain? instance
     {
         get => Session.instance;
@@ -213,6 +216,12 @@ public sealed partial class GameMain : Component
             chunkManager?.SpawnTitleScreenChunk();
         }
 
+        if (FadeManager.HasInstance() && FadeManager.Instance is { waitingFadeOut: true } fades)
+        {
+            // The scene is built under the black of the fade that preceded the reload; uncover it now.
+            fades.FadeOut(ReloadFadeSeconds);
+        }
+
         backgroundManager?.UpdateBackground();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SoundManager.Instance.PlaySound(MusicSound);
@@ -320,7 +329,27 @@ public sealed partial class GameMain : Component
         Session.ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
         // The run is banked at once and the scene starts afresh, so nothing earned waits on a screen.
         GameOver();
-        SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
+        ReloadThroughBlack();
+    }
+
+    /// <summary>
+    /// Reloads the game scene once the screen is black, so no frame shows it torn down or half built;
+    /// the next scene's start sequence fades back in.
+    /// </summary>
+    private void ReloadThroughBlack()
+    {
+        if (!FadeManager.HasInstance())
+        {
+            GoToMainMenu();
+            return;
+        }
+        var fades = FadeManager.Instance;
+        // Already covering for a transition under way: that one reloads the scene.
+        if (fades.waitingFadeOut)
+        {
+            return;
+        }
+        fades.FadeIn(ReloadFadeSeconds, Color.Black, GoToMainMenu);
     }
 
     public void NormalRevive() => Revive();

@@ -49,6 +49,7 @@ public static class GameSceneBuilder
         new SceneObject("PickUpManager", main.Transform, active: false).AddComponent<PickUpsSpawner>();
         effects.Wire(new SceneObject("VFXManager", main.Transform, active: false).AddComponent<VFXManager>());
         BackdropBuilder.Build(main.Transform, content.Themes);
+        TitleCardBuilder.Build();
     }
 
     /// <summary>

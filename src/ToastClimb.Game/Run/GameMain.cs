@@ -81,6 +81,7 @@ public sealed partial class GameMain : Component
     public VFXManager? vfxManager;
     public ThemeManager? themeManager;
     public BackgroundManager? backgroundManager;
+    public TitleScreenAnimation? titleCard;
     public AspectRatioManager.AspectType aspectRatio;
     public readonly RunData runData = new();
     public bool onRun;
@@ -155,6 +156,7 @@ public sealed partial class GameMain : Component
         vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();
         themeManager = Transform.Find("ThemeManager")?.SceneObject.GetComponent<ThemeManager>();
         backgroundManager = Transform.Find("BackgroundManager")?.SceneObject.GetComponent<BackgroundManager>();
+        titleCard = FindObjectOfType<TitleScreenAnimation>();
         onJumpAtRevive = OnJumpAtRevive;
         // Cached once: the score check runs nearly every frame of a climb.
         distanceUnlocked = UnlockedDistanceAchievement;
@@ -196,8 +198,12 @@ public sealed partial class GameMain : Component
         idleTutorial = true;
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
-        // The backdrop comes with the scene, so the first frame of the title screen is already furnished.
-        backgroundManager?.SceneObject.SetActive(true);
+        // The title card furnishes the backdrop itself, around the logo where its camera starts.
+        if (playedTitleScreenAnimation || titleCard is null)
+        {
+            backgroundManager?.SceneObject.SetActive(true);
+            titleCard?.SceneObject.SetActive(false);
+        }
         vfxManager?.SceneObject.SetActive(true);
         yield return null;
         yield return null;
@@ -235,7 +241,11 @@ public sealed partial class GameMain : Component
         else
         {
             playedTitleScreenAnimation = true;
-            if (tutorial)
+            if (titleCard is not null && gameCamera is not null)
+            {
+                yield return titleCard.ShowTitleCard(gameCamera.Transform.Position);
+            }
+            else if (tutorial)
             {
                 Play();
             }

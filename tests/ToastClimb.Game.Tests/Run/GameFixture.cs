@@ -40,7 +40,9 @@ public sealed class GameFixture : IDisposable
         SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, options ?? new GameStartOptions()));
         beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
-        Host.WaitUntil(() => GameMain.instance is { ready: true }, "the game scene to be ready", 120);
+        // A first scene of the session plays the title card before it takes a swipe.
+        var titleCard = GameMain.playedTitleScreenAnimation ? 0 : 60 * 12;
+        Host.WaitUntil(() => GameMain.instance is { ready: true }, "the game scene to be ready", 120 + titleCard);
     }
 
     public TestHost Host { get; }

@@ -16,6 +16,10 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     /// <summary>The panel's canvas draws above every other canvas of the game.</summary>
     public const int SortingOrder = 1000;
 
+    /// <summary>Real seconds of the fade to white before a rewarded advertisement, and of the fade back after it.</summary>
+    public const float AdvertisementCoverSeconds = 0.1f;
+    public const float AdvertisementUncoverSeconds = 0.3f;
+
     /// <summary>The full-screen image that covers the screen.</summary>
     public Image? panel;
 
@@ -68,6 +72,12 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
         StartRoutine(FadeRoutine(length, fadeOutCurve, onEnd, null));
         waitingFadeOut = false;
     }
+
+    /// <summary>The screen goes white before the advertisement of a revive is shown.</summary>
+    public void CoverForAdvertisement(Action onCovered) => FadeIn(AdvertisementCoverSeconds, Color.White, onCovered);
+
+    /// <summary>The screen comes back from white after the advertisement, whether it was watched or not.</summary>
+    public void UncoverAfterAdvertisement(Action? onEnd = null) => FadeOut(AdvertisementUncoverSeconds, onEnd);
 
     /// <summary>
     /// Writes the panel every frame for <paramref name="time"/> real seconds: the gradient's colour when one

@@ -58,6 +58,31 @@ public sealed class FadeTests
     }
 
     [Fact]
+    public void The_advertisement_revive_goes_white_and_back_while_the_world_is_frozen()
+    {
+        using var host = new TestHost();
+        var fades = FadePanelBuilder.Ensure();
+        Time.timeScale = 0f;
+        var shown = 0;
+        var back = 0;
+
+        fades.CoverForAdvertisement(() =>
+        {
+            shown++;
+            fades.UncoverAfterAdvertisement(() => back++);
+        });
+        host.Step(8);
+        Assert.Equal(1, shown);
+        Assert.Equal(Color.White.WithAlpha(fades.Opacity), fades.panel!.Color);
+        Assert.False(fades.waitingFadeOut);
+
+        host.Step(20);
+        Assert.Equal(1, back);
+        Assert.Equal(0f, fades.Opacity, 3);
+        Assert.False(fades.fading);
+    }
+
+    [Fact]
     public void The_panel_draws_above_every_other_canvas_and_outlives_the_scene()
     {
         using var host = new TestHost();

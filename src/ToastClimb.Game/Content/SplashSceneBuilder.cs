@@ -59,11 +59,9 @@ public static class SplashSceneBuilder
         var message = AddLabel(card.Transform, "loadingMessage", "warming up the toaster...", new Vector2(0f, -220f), 56f, Color.FromHex("#8A5A2B"));
         var messageAnimator = message.AddComponent<Animator>();
         messageAnimator.Controller = SplashAnimations.LoadingMessage;
-        messageAnimator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
 
         var animator = card.AddComponent<Animator>();
         animator.Controller = SplashAnimations.Card;
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         card.AddComponent<SplashScreen>().loadingMessage = messageAnimator;
     }
 

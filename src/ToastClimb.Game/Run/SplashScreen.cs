@@ -71,7 +71,7 @@ public sealed class SplashScreen : Component
             yield return null;
         }
         Log.Info("SPLASH: Wait for animation");
-        while (!HasFinished(splashAnimator))
+        while (!HasFinished(splashAnimator) || !GameSceneCanBeSeen())
         {
             yield return null;
         }
@@ -87,6 +87,10 @@ public sealed class SplashScreen : Component
         SceneObject.SetActive(false);
         SceneManager.UnloadScene(SceneName);
     }
+
+    /// <summary>The game scene has come through its first frames: the title card is up, or the title screen is ready.</summary>
+    private static bool GameSceneCanBeSeen() =>
+        GameMain.instance is { } game && (game.ready || game.titleCard is { IsShowing: true });
 
     /// <summary>The current state has played through once and no transition is running.</summary>
     private static bool HasFinished(Animator? animator) =>

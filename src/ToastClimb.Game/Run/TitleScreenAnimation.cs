@@ -30,8 +30,8 @@ public sealed class TitleScreenAnimation : BaseBehaviour
 
     private bool gliding;
 
-    /// <summary>Whether the camera is still on its way down.</summary>
-    public bool IsGliding => gliding;
+    /// <summary>The camera rests on the logo over a furnished wall: the card can be seen.</summary>
+    public bool IsShowing { get; private set; }
 
     /// <summary>Runs the card and ends when it has: the camera rests at <paramref name="cameraGoal"/>'s height.</summary>
     public IEnumerator ShowTitleCard(Vector3 cameraGoal)
@@ -51,6 +51,9 @@ public sealed class TitleScreenAnimation : BaseBehaviour
         {
             camera.Position = new Vector3(0f, logoHeight, camera.Position.Z);
         }
+        // The backdrop follows the camera in its next fixed step.
+        yield return null;
+        IsShowing = true;
 
         while (FadeManager.HasInstance() && FadeManager.Instance.fading)
         {

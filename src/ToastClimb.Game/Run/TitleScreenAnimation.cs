@@ -67,6 +67,7 @@ public sealed class TitleScreenAnimation : BaseBehaviour
         }
         if (camera is not null)
         {
+            gliding = true;
             StartRoutine(Glide(camera, cameraGoal.Y));
         }
         yield return Wait.Seconds(0.2f);
@@ -94,7 +95,6 @@ public sealed class TitleScreenAnimation : BaseBehaviour
 
     private IEnumerator Glide(Engine.Core.Transform camera, float goalHeight)
     {
-        gliding = true;
         var from = camera.Position.Y;
         var elapsed = 0f;
         while (elapsed < glideSeconds && camera.IsAlive())

@@ -29,6 +29,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
+        FadePanelBuilder.Ensure();
         var templates = new SceneObject("Templates", null, active: false);
         var boxTemplate = PlayerTemplates.BuildBox(templates.Transform);
         var effects = EffectTemplates.Build(templates.Transform);
@@ -48,6 +49,7 @@ public static class GameSceneBuilder
         new SceneObject("PickUpManager", main.Transform, active: false).AddComponent<PickUpsSpawner>();
         effects.Wire(new SceneObject("VFXManager", main.Transform, active: false).AddComponent<VFXManager>());
         BackdropBuilder.Build(main.Transform, content.Themes);
+        TitleCardBuilder.Build();
     }
 
     /// <summary>

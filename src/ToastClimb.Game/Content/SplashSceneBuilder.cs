@@ -1,14 +1,18 @@
 using System.Numerics;
+using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Scenes;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Content.Animations;
+using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
+using ToastClimb.Game.UI;
 
 namespace ToastClimb.Game.Content;
 
@@ -17,6 +21,9 @@ public static class SplashSceneBuilder
 {
     public static readonly Color SplashColor = Color.FromHex("#F6C77D");
 
+    /// <summary>The card draws above the game scene's canvases and below the fade panel.</summary>
+    public const int CardSortingOrder = 900;
+
     public static void Build(Scene scene)
     {
         var content = GameBootstrap.Content ?? GameContent.Load();
@@ -24,14 +31,39 @@ public static class SplashSceneBuilder
 
         var cameraObject = new SceneObject("SplashCamera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().BackgroundColor = SplashColor;
+        BuildCard();
+    }
 
-        var canvasObject = new SceneObject("SplashCanvas");
-        canvasObject.AddComponent<Canvas>();
-        AddLabel(canvasObject.Transform, "title", "Toast Climb", new Vector2(0f, 120f), 150f, Color.FromHex("#5A3214"));
-        AddLabel(canvasObject.Transform, "subtitle", "warming up the toaster...", new Vector2(0f, -40f), 56f, Color.FromHex("#8A5A2B"));
+    /// <summary>
+    /// The card: a warm wall over the whole screen, the logo sign and a loading line, on a canvas that
+    /// draws above the game scene loading behind it.
+    /// </summary>
+    private static void BuildCard()
+    {
+        var card = new SceneObject("Splash");
+        card.AddComponent<Canvas>().SortingOrder = CardSortingOrder;
+        var group = card.AddComponent<CanvasGroup>();
+        card.AddComponent<CanvasGroupFader>().group = group;
 
-        var splash = new SceneObject("Splash");
-        splash.AddComponent<SplashScreen>();
+        var wall = new SceneObject("wall", card.Transform);
+        wall.AddComponent<RectTransform>().StretchToParent();
+        wall.AddComponent<Image>().Color = SplashColor;
+
+        var logo = new SceneObject(SplashAnimations.LogoPath, card.Transform);
+        var logoRect = logo.AddComponent<RectTransform>();
+        logoRect.SizeDelta = new Vector2(880f, 440f);
+        logoRect.AnchoredPosition = new Vector2(0f, 140f);
+        var logoImage = logo.AddComponent<Image>();
+        logoImage.Sprite = ArtKit.Picture(ChunkArt.LogoSign);
+        logoImage.PreserveAspect = true;
+
+        var message = AddLabel(card.Transform, "loadingMessage", "warming up the toaster...", new Vector2(0f, -220f), 56f, Color.FromHex("#8A5A2B"));
+        var messageAnimator = message.AddComponent<Animator>();
+        messageAnimator.Controller = SplashAnimations.LoadingMessage;
+
+        var animator = card.AddComponent<Animator>();
+        animator.Controller = SplashAnimations.Card;
+        card.AddComponent<SplashScreen>().loadingMessage = messageAnimator;
     }
 
     /// <summary>The save, skin, achievement, time and service managers outlive every reload of the game scene.</summary>
@@ -47,7 +79,7 @@ public static class SplashSceneBuilder
         return managers;
     }
 
-    private static void AddLabel(Transform canvas, string name, string value, Vector2 position, float size, Color color)
+    private static SceneObject AddLabel(Transform canvas, string name, string value, Vector2 position, float size, Color color)
     {
         var label = new SceneObject(name, canvas);
         var rect = label.AddComponent<RectTransform>();
@@ -58,5 +90,7 @@ public static class SplashSceneBuilder
         text.FontSize = (int)size;
         text.Color = color;
         text.Alignment = TextAlignment.Center;
+        text.RaycastTarget = false;
+        return label;
     }
 }

@@ -31,6 +31,9 @@ public sealed partial class GameMain : Component
     /// <summary>The visible half-width of the camera is this fraction of its scene size on every screen.</summary>
     private const float ReferenceAspect = 0.6666667f;
 
+    /// <summary>Real seconds of the fade to black before a reload, and of the fade back after it.</summary>
+    public const float ReloadFadeSeconds = 0.5f;
+
     public static GameMain? instance
     {
         get => Session.instance;
@@ -80,6 +83,7 @@ public sealed partial class GameMain : Component
     public VFXManager? vfxManager;
     public ThemeManager? themeManager;
     public BackgroundManager? backgroundManager;
+    public TitleScreenAnimation? titleCard;
     public AspectRatioManager.AspectType aspectRatio;
     public readonly RunData runData = new();
     public bool onRun;
@@ -154,6 +158,7 @@ public sealed partial class GameMain : Component
         vfxManager = Transform.Find("VFXManager")?.SceneObject.GetComponent<VFXManager>();
         themeManager = Transform.Find("ThemeManager")?.SceneObject.GetComponent<ThemeManager>();
         backgroundManager = Transform.Find("BackgroundManager")?.SceneObject.GetComponent<BackgroundManager>();
+        titleCard = FindObjectOfType<TitleScreenAnimation>();
         onJumpAtRevive = OnJumpAtRevive;
         // Cached once: the score check runs nearly every frame of a climb.
         distanceUnlocked = UnlockedDistanceAchievement;
@@ -195,8 +200,12 @@ public sealed partial class GameMain : Component
         idleTutorial = true;
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
-        // The backdrop comes with the scene, so the first frame of the title screen is already furnished.
-        backgroundManager?.SceneObject.SetActive(true);
+        // The title card furnishes the backdrop itself, around the logo where its camera starts.
+        if (playedTitleScreenAnimation || titleCard is null)
+        {
+            backgroundManager?.SceneObject.SetActive(true);
+            titleCard?.SceneObject.SetActive(false);
+        }
         vfxManager?.SceneObject.SetActive(true);
         yield return null;
         yield return null;
@@ -215,6 +224,12 @@ public sealed partial class GameMain : Component
             chunkManager?.SpawnTitleScreenChunk();
         }
 
+        if (FadeManager.HasInstance() && FadeManager.Instance is { waitingFadeOut: true } fades)
+        {
+            // The scene is built under the black of the fade that preceded the reload; uncover it now.
+            fades.FadeOut(ReloadFadeSeconds);
+        }
+
         backgroundManager?.UpdateBackground();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         SoundManager.Instance.PlaySound(MusicSound);
@@ -228,7 +243,11 @@ public sealed partial class GameMain : Component
         else
         {
             playedTitleScreenAnimation = true;
-            if (tutorial)
+            if (titleCard is not null && gameCamera is not null)
+            {
+                yield return titleCard.ShowTitleCard(gameCamera.Transform.Position);
+            }
+            else if (tutorial)
             {
                 Play();
             }
@@ -323,7 +342,27 @@ public sealed partial class GameMain : Component
         Session.ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
         // The run is banked at once and the scene starts afresh, so nothing earned waits on a screen.
         GameOver();
-        SceneManager.LoadScene(SceneManager.GetActiveScene()?.Name ?? GameSceneName);
+        ReloadThroughBlack();
+    }
+
+    /// <summary>
+    /// Reloads the game scene once the screen is black, so no frame shows it torn down or half built;
+    /// the next scene's start sequence fades back in.
+    /// </summary>
+    private void ReloadThroughBlack()
+    {
+        if (!FadeManager.HasInstance())
+        {
+            GoToMainMenu();
+            return;
+        }
+        var fades = FadeManager.Instance;
+        // Already covering for a transition under way: that one reloads the scene.
+        if (fades.waitingFadeOut)
+        {
+            return;
+        }
+        fades.FadeIn(ReloadFadeSeconds, Color.Black, GoToMainMenu);
     }
 
     public void NormalRevive()

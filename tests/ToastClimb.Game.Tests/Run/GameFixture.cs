@@ -22,7 +22,8 @@ public sealed class GameFixture : IDisposable
     /// <param name="beforeScene">Runs just before the game scene is loaded.</param>
     /// <param name="randomSeed">Seed of the game's random generator.</param>
     /// <param name="options">The start options the scene is built with.</param>
-    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null, int randomSeed = 1, GameStartOptions? options = null)
+    /// <param name="untilReady">Runs after every frame stepped while waiting for the scene to be ready.</param>
+    public GameFixture(bool tutorial = false, Action<PreferenceStore>? seed = null, int screenWidth = 540, int screenHeight = 960, Action? beforeScene = null, int randomSeed = 1, GameStartOptions? options = null, Action? untilReady = null)
     {
         Host = new TestHost(screenWidth, screenHeight);
         var content = TestContent.InCurrentLoop();
@@ -40,7 +41,16 @@ public sealed class GameFixture : IDisposable
         SceneManager.RegisterScene(GameMain.GameSceneName, scene => GameSceneBuilder.Build(scene, content, options ?? new GameStartOptions()));
         beforeScene?.Invoke();
         SceneManager.LoadSceneNow(GameMain.GameSceneName);
-        Host.WaitUntil(() => GameMain.instance is { ready: true }, "the game scene to be ready", 120);
+        // A first scene of the session plays the title card before it takes a swipe.
+        var titleCard = GameMain.playedTitleScreenAnimation ? 0 : 60 * 12;
+        Host.WaitUntil(
+            () =>
+            {
+                untilReady?.Invoke();
+                return GameMain.instance is { ready: true };
+            },
+            "the game scene to be ready",
+            120 + titleCard);
     }
 
     public TestHost Host { get; }

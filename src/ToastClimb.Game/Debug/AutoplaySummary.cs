@@ -13,6 +13,10 @@ public sealed class AutoplaySummary : IDisposable
     private readonly List<int> scores = [];
     private readonly long[] allocations;
     private int allocationCount;
+    private RunData? runInProgress;
+    private long endedJumps;
+    private long endedBoxes;
+    private long endedCoins;
 
     public AutoplaySummary(int maxFrames)
     {
@@ -30,13 +34,14 @@ public sealed class AutoplaySummary : IDisposable
 
     public int LevelsBeaten { get; private set; }
 
-    public long Jumps { get; private set; }
+    /// <summary>Jumps of every run, the one still going at exit included.</summary>
+    public long Jumps => endedJumps + (runInProgress?.jumpsMade ?? 0);
 
-    public long Boxes { get; private set; }
+    public long Boxes => endedBoxes + (runInProgress?.toastersUsed ?? 0);
 
     public int BestScore { get; private set; }
 
-    public long Coins { get; private set; }
+    public long Coins => endedCoins + (runInProgress?.collectedCoins ?? 0);
 
     public int Fevers { get; private set; }
 
@@ -102,7 +107,11 @@ public sealed class AutoplaySummary : IDisposable
         return sorted[allocationCount / 2];
     }
 
-    private void OnRunStarted(RunData run) => Runs++;
+    private void OnRunStarted(RunData run)
+    {
+        Runs++;
+        runInProgress = run;
+    }
 
     private void OnLevelBeaten(RunData run) => LevelsBeaten++;
 
@@ -124,9 +133,10 @@ public sealed class AutoplaySummary : IDisposable
     {
         scores.Add(run.score);
         BestScore = Math.Max(BestScore, run.score);
-        Jumps += run.jumpsMade;
-        Boxes += run.toastersUsed;
-        Coins += run.collectedCoins;
+        endedJumps += run.jumpsMade;
+        endedBoxes += run.toastersUsed;
+        endedCoins += run.collectedCoins;
+        runInProgress = null;
     }
 
     private static void Append(StringBuilder json, string name, double value, bool last = false)

@@ -22,6 +22,11 @@ public sealed class SoundCatalogueTests
         }
         Assert.True(Assert.Single(clips, clip => clip.name == "music").loop);
         Assert.InRange(Assert.Single(clips, clip => clip.name == "music").clip!.Length, 60f, 120f);
+        // A clip may state its length before its recipe is written out; the two must agree.
+        foreach (var clip in clips)
+        {
+            Assert.Equal(clip.clip!.Recipe!.Length, clip.clip.Length);
+        }
     }
 
     // `bench -- sounds FOLDER` writes every sound as a WAV file to listen to.

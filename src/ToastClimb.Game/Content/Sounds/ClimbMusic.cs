@@ -20,6 +20,9 @@ public static class ClimbMusic
     private const float Beat = 60f / Tempo;
     private const float Bar = 4f * Beat;
 
+    /// <summary>Seconds before the tune repeats.</summary>
+    public const float Length = Bars * Bar;
+
     private static readonly string[] themeChords = ["C", "Am", "F", "G", "C", "Am", "F", "G"];
     private static readonly string[] chorusChords = ["F", "G", "Em", "Am", "F", "G", "C", "G7"];
     private static readonly string[] bridgeChords = ["Dm", "G", "Em", "Am", "Dm", "G", "F", "G"];
@@ -137,7 +140,7 @@ public static class ClimbMusic
 
     public static SoundRecipe Create()
     {
-        var recipe = new SoundRecipe(Bars * Bar) { Loops = true, Volume = 0.72f };
+        var recipe = new SoundRecipe(Length) { Loops = true, Volume = 0.72f };
         var bar = Intro(recipe, 0);
         bar = Theme(recipe, bar, ThemeLead, bells: false);
         bar = Chorus(recipe, bar);
@@ -162,7 +165,7 @@ public static class ClimbMusic
     private static int Theme(SoundRecipe recipe, int bar, string lead, bool bells)
     {
         recipe.Add(DrumKit.Crash(bar * Bar, 0.07f));
-        Lead(recipe, bar, lead, whistle, whistleBody);
+        Lead(recipe, bar, ThemeBars, lead, whistle, whistleBody);
         Bass(recipe, bar, themeChords, chord => $"{chord.Root} {chord.Fifth} {chord.Root} {(bells ? chord.Third : chord.Fifth)}", 0.7f);
         Stabs(recipe, bar, themeChords, "-:1/2 X:1/2 -:1/2 X:1/2 -:1/2 X:1/2 -:1/2 X:1/2", stab);
         if (bells)
@@ -178,7 +181,7 @@ public static class ClimbMusic
     private static int Chorus(SoundRecipe recipe, int bar)
     {
         recipe.Add(DrumKit.Crash(bar * Bar, 0.08f));
-        Lead(recipe, bar, ChorusLead, ocarina, whistleBody with { Volume = 0.05f });
+        Lead(recipe, bar, ChorusBars, ChorusLead, ocarina, whistleBody with { Volume = 0.05f });
         Bass(recipe, bar, chorusChords, chord => $"{chord.Root}:1/2 {chord.Octave}:1/2 {chord.Fifth}:1/2 {chord.Octave}:1/2 {chord.Root}:1/2 {chord.Octave}:1/2 {chord.Fifth}:1/2 {chord.Third}:1/2", 0.75f);
         Stabs(recipe, bar, chorusChords, "X:1/2 -:1/2 X:1/2 X:1/2 -:1/2 X:1/2 -:1/2 X:1/2", stab with { Volume = 0.09f });
         Drums(recipe, bar, ChorusBars - 1, kick: "x..ox...", snare: "..x...x.", hat: "xoxoxoxo");
@@ -191,7 +194,7 @@ public static class ClimbMusic
     private static int Bridge(SoundRecipe recipe, int bar)
     {
         recipe.Add(DrumKit.Crash(bar * Bar, 0.06f));
-        Lead(recipe, bar, BridgeLead, flute, null);
+        Lead(recipe, bar, BridgeBars, BridgeLead, flute, null);
         Bass(recipe, bar, bridgeChords, chord => $"{chord.Root}:2 {chord.Fifth}:3/2 {chord.Root}:1/2", 0.6f);
         Stabs(recipe, bar, bridgeChords, "X:4", pad);
         Drums(recipe, bar, BridgeBars - 1, kick: "x.......", snare: "....o...", hat: "o.o.o.o.");
@@ -204,7 +207,7 @@ public static class ClimbMusic
     {
         string[] chords = ["C", "Am", "F", "G"];
         recipe.Add(DrumKit.Crash(bar * Bar, 0.07f));
-        Lead(recipe, bar, TurnaroundLead, whistle, whistleBody);
+        Lead(recipe, bar, TurnaroundBars, TurnaroundLead, whistle, whistleBody);
         Bass(recipe, bar, chords[..3], chord => $"{chord.Root} {chord.Fifth} {chord.Root} {chord.Fifth}", 0.7f);
         recipe.AddMelody("G2 B2 D3 F3", Tempo, bass, (bar + 3) * Bar, gate: 0.7f);
         Stabs(recipe, bar, chords, "-:1/2 X:1/2 -:1/2 X:1/2 -:1/2 X:1/2 -:1/2 X:1/2", stab);
@@ -213,9 +216,14 @@ public static class ClimbMusic
         AddLine(recipe, bar + TurnaroundBars - 1, 1, "....o.o.ooxoxxxx", DrumKit.Snare, 0.16f);
     }
 
-    private static void Lead(SoundRecipe recipe, int bar, string line, SoundVoice voice, SoundVoice? body)
+    // A line that does not fill its section exactly would shift every section after it out of step.
+    private static void Lead(SoundRecipe recipe, int bar, int bars, string line, SoundVoice voice, SoundVoice? body)
     {
-        recipe.AddMelody(line, Tempo, voice, bar * Bar, gate: 0.85f);
+        var end = recipe.AddMelody(line, Tempo, voice, bar * Bar, gate: 0.85f);
+        if (MathF.Abs(end - ((bar + bars) * Bar)) > 0.001f)
+        {
+            throw new InvalidOperationException($"The tune's line from bar {bar} lasts {(end - (bar * Bar)) / Bar:0.##} bars instead of {bars}");
+        }
         if (body is not null)
         {
             recipe.AddMelody(line, Tempo, body, (bar * Bar) + 0.012f, gate: 0.85f);

@@ -14,7 +14,7 @@ public static class SoundCatalogue
 
     private static readonly Entry[] entries =
     [
-        new("music", ClimbMusic.Create, true, 0.8f, SoundManager.SoundType.Music),
+        new("music", ClimbMusic.Create, true, 0.8f, SoundManager.SoundType.Music) { Length = ClimbMusic.Length },
         new("fever", Fever, false, 0.85f, SoundManager.SoundType.Music),
         new("toaster jump", ToasterJump, false, 0.8f, SoundManager.SoundType.Sfx),
         new("toast die", ToastDie, false, 0.9f, SoundManager.SoundType.Sfx),
@@ -69,7 +69,9 @@ public static class SoundCatalogue
         var result = new AudioClip[entries.Length];
         for (var i = 0; i < entries.Length; i++)
         {
-            result[i] = AudioClip.FromRecipe(entries[i].Name, entries[i].Build());
+            var entry = entries[i];
+            // A long tune is written out only when a host asks for its samples; headless runs never do.
+            result[i] = entry.Length is { } length ? new AudioClip(entry.Name, length, entry.Build) : AudioClip.FromRecipe(entry.Name, entry.Build());
         }
         return result;
     }
@@ -409,5 +411,9 @@ public static class SoundCatalogue
         return recipe;
     }
 
-    private sealed record Entry(string Name, Func<SoundRecipe> Build, bool Loop, float Volume, SoundManager.SoundType Type);
+    private sealed record Entry(string Name, Func<SoundRecipe> Build, bool Loop, float Volume, SoundManager.SoundType Type)
+    {
+        /// <summary>Seconds of sound, when known without building the recipe.</summary>
+        public float? Length { get; init; }
+    }
 }

@@ -81,6 +81,7 @@ public sealed class BackgroundManager : Component
 
     // The glow of a theme that has arrived but whose wall has not yet come down to the view's bottom.
     private Sprite? pendingGlow;
+    private Sprite? turningToGlow;
     private Transform? firstWallOfTheme;
     private float glowTurn = -1f;
     private float glowAlpha = 1f;
@@ -306,6 +307,9 @@ public sealed class BackgroundManager : Component
         if (pendingGlow is not null && glowTurn < 0f && firstWallOfTheme is not null
             && firstWallOfTheme.Position.Y - background02Size.Y * 0.5f <= camera.Y - height * 0.5f)
         {
+            // Taken now, so a theme that arrives during the turn waits for its own wall.
+            turningToGlow = pendingGlow;
+            pendingGlow = null;
             glowTurn = 0f;
         }
         if (glowTurn < 0f)
@@ -314,10 +318,10 @@ public sealed class BackgroundManager : Component
         }
         var half = GlowTurnSeconds * 0.5f;
         glowTurn += Time.fixedDeltaTime;
-        if (glowTurn >= half && pendingGlow is not null)
+        if (glowTurn >= half && turningToGlow is not null)
         {
-            backgroundGradient.Sprite = pendingGlow;
-            pendingGlow = null;
+            backgroundGradient.Sprite = turningToGlow;
+            turningToGlow = null;
         }
         var alpha = glowTurn >= GlowTurnSeconds ? 1f : MathF.Abs(glowTurn - half) / half;
         backgroundGradient.Color = backgroundGradient.Color.WithAlpha(alpha * glowAlpha);

@@ -1,6 +1,7 @@
 using ToastClimb.Desktop.Audio;
 using ToastClimb.Engine.Audio;
 using ToastClimb.Engine.Core;
+using ToastClimb.Game.Content.Sounds;
 
 namespace ToastClimb.Desktop;
 
@@ -14,6 +15,14 @@ internal sealed class DesktopAudio : IDisposable
     {
         backend = new RaylibAudioBackend();
         EngineLoop.Current.GetSystem<AudioSystem>().Backend = backend;
+        // The music runs over a minute: making it takes longer than a frame, so it is made while the title card shows.
+        foreach (var sound in SoundCatalogue.CreateClips())
+        {
+            if (sound.loop && sound.clip is { } clip)
+            {
+                backend.RenderInBackground(clip);
+            }
+        }
     }
 
     public void Update() => backend?.Update();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using ToastClimb.Engine.Audio;
@@ -18,6 +19,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<int, Voice> voices = [];
     private readonly Dictionary<AudioClip, ClipData> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Task<Rendered>> rendering = new(ReferenceEqualityComparer.Instance);
     private bool triedDevice;
     private bool deviceReady;
     private bool disposed;
@@ -45,6 +47,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 EnsureSound(data);
             }
+        }
+    }
+
+    /// <summary>
+    /// Starts synthesizing a long clip on a worker thread, so that its first play, usually well after
+    /// start-up, finds the samples ready instead of stalling a frame to make them.
+    /// </summary>
+    public void RenderInBackground(AudioClip clip)
+    {
+        if (clip.Recipe is { } recipe && IsAvailable && !clips.ContainsKey(clip) && !rendering.ContainsKey(clip))
+        {
+            rendering[clip] = Task.Run(() =>
+            {
+                var watch = Stopwatch.StartNew();
+                var samples = SoundSynthesizer.Render(recipe);
+                return new Rendered(samples, watch.Elapsed.TotalMilliseconds);
+            });
         }
     }
 
@@ -285,7 +304,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         int sampleRate;
         try
         {
-            if (clip.Recipe is { } recipe)
+            if (rendering.Remove(clip, out var task) && clip.Recipe is { } rendered)
+            {
+                var waited = !task.IsCompleted;
+                var result = task.GetAwaiter().GetResult();
+                samples = result.Samples;
+                sampleRate = rendered.SampleRate;
+                Log.Info($"Audio: {clip.Name} ({rendered.Length:F1} s) was synthesized in {result.Milliseconds:F0} ms on a worker{(waited ? ", and its first play waited for it" : "")}");
+            }
+            else if (clip.Recipe is { } recipe)
             {
                 samples = SoundSynthesizer.Render(recipe);
                 sampleRate = recipe.SampleRate;
@@ -382,6 +409,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public override string ToString() => Name;
     }
+
+    private sealed record Rendered(float[] Samples, double Milliseconds);
 
     private sealed class Voice
     {

@@ -11,6 +11,17 @@ namespace ToastClimb.Engine.Audio;
 public sealed class AudioClip
 {
     public AudioClip(string name, float length, SoundRecipe? recipe = null)
+        : this(name, length, recipe is null ? null : new Lazy<SoundRecipe>(recipe))
+    {
+    }
+
+    /// <summary>A clip whose recipe is only written out when a host first asks for it, so a host that plays nothing never pays for it.</summary>
+    public AudioClip(string name, float length, Func<SoundRecipe> recipe)
+        : this(name, length, new Lazy<SoundRecipe>(recipe))
+    {
+    }
+
+    private AudioClip(string name, float length, Lazy<SoundRecipe>? recipe)
     {
         if (!(length >= 0f) || float.IsInfinity(length))
         {
@@ -18,7 +29,7 @@ public sealed class AudioClip
         }
         Name = name;
         Length = length;
-        Recipe = recipe;
+        this.recipe = recipe;
     }
 
     public string Name { get; }
@@ -26,8 +37,10 @@ public sealed class AudioClip
     /// <summary>Length in seconds at a pitch of 1.</summary>
     public float Length { get; }
 
+    private readonly Lazy<SoundRecipe>? recipe;
+
     /// <summary>How the host makes the samples; none for a clip that exists only for timing.</summary>
-    public SoundRecipe? Recipe { get; }
+    public SoundRecipe? Recipe => recipe?.Value;
 
     /// <summary>Set by the host: its handle of the samples or sound made for this clip.</summary>
     public object? HostData { get; set; }

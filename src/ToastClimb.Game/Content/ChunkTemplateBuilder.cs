@@ -199,6 +199,7 @@ public static class ChunkTemplateBuilder
             {
                 graphic.AddComponent<ReadablePicture>();
             }
+            if (part.Art == ChunkArt.LogoSign) SignLights.Hang(graphic.Transform, size);
         }
     }
 

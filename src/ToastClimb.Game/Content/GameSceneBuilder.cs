@@ -148,9 +148,13 @@ public static class GameSceneBuilder
         var animated = new SceneObject("animator", root.Transform);
         animated.AddComponent<Animator>().Controller = PlayerAnimations.Camera;
         var sway = new SceneObject(PlayerAnimations.CameraSwayPath, animated.Transform);
+        // A shake that anyone may start by writing its duration; at rest it holds its object still, so
+        // that object is its own and nothing else moves it.
+        var shaker = new SceneObject("shaker", sway.Transform);
+        shaker.AddComponent<CameraShake>();
         // The lens sits below the sway, which the animator rewrites every frame, so the footage tool
         // can move it onto the toast.
-        var lens = new SceneObject("lens", sway.Transform) { Tag = "MainCamera" };
+        var lens = new SceneObject("lens", shaker.Transform) { Tag = "MainCamera" };
         var camera = lens.AddComponent<Camera>();
         camera.OrthographicSize = CameraSceneSize;
         camera.BackgroundColor = KitchenWall;

@@ -21,6 +21,10 @@ public sealed class AutoplaySummary : IDisposable
     private int poolDrawCount;
     private readonly long[] allocations;
     private int allocationCount;
+    private RunData? runInProgress;
+    private long endedJumps;
+    private long endedBoxes;
+    private long endedCoins;
 
     public AutoplaySummary(int maxFrames)
     {
@@ -40,13 +44,14 @@ public sealed class AutoplaySummary : IDisposable
 
     public int LevelsBeaten { get; private set; }
 
-    public long Jumps { get; private set; }
+    /// <summary>Jumps of every run, the one still going at exit included.</summary>
+    public long Jumps => endedJumps + (runInProgress?.jumpsMade ?? 0);
 
-    public long Boxes { get; private set; }
+    public long Boxes => endedBoxes + (runInProgress?.toastersUsed ?? 0);
 
     public int BestScore { get; private set; }
 
-    public long Coins { get; private set; }
+    public long Coins => endedCoins + (runInProgress?.collectedCoins ?? 0);
 
     public int Fevers { get; private set; }
 
@@ -118,7 +123,11 @@ public sealed class AutoplaySummary : IDisposable
     /// <summary>Draws per procedural pool, in the order the pools were first drawn.</summary>
     public IReadOnlyList<PoolDraws> LevelPools => pools;
 
-    private void OnRunStarted(RunData run) => Runs++;
+    private void OnRunStarted(RunData run)
+    {
+        Runs++;
+        runInProgress = run;
+    }
 
     private void OnPoolDrawn(string name)
     {
@@ -173,9 +182,10 @@ public sealed class AutoplaySummary : IDisposable
     {
         scores.Add(run.score);
         BestScore = Math.Max(BestScore, run.score);
-        Jumps += run.jumpsMade;
-        Boxes += run.toastersUsed;
-        Coins += run.collectedCoins;
+        endedJumps += run.jumpsMade;
+        endedBoxes += run.toastersUsed;
+        endedCoins += run.collectedCoins;
+        runInProgress = null;
     }
 
     /// <summary>What the outside services did: ads seen and paid for, purchases credited, and the sign-in at the end.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Run;
 
@@ -10,8 +11,9 @@ namespace ToastClimb.Game.Level;
 /// The layered backdrop behind the course: two tiled layers that follow the climbing camera with
 /// parallax, grown above and trimmed below, a plate that rides with the camera and two gradients
 /// pinned to the bottom of the view. Everything is sized from the camera's view when the manager
-/// starts (and again whenever the view changes shape), so any window is covered edge to edge, and
-/// everything is restyled when the theme changes.
+/// starts (and again whenever the view changes shape), so any window is covered edge to edge. A new
+/// theme arrives with the tiles and scenery that enter from above: nothing already in view changes,
+/// and the glow at the bottom of the view turns once the new wall has come down to it.
 /// </summary>
 public sealed class BackgroundManager : Component
 {
@@ -30,6 +32,9 @@ public sealed class BackgroundManager : Component
     /// reach under the view's bottom then, so two tiles must span 1.1 views and some.
     /// </summary>
     public const float Layer02Reach = 1.25f;
+
+    /// <summary>Seconds the bottom glow takes to dim out and back in with the new theme's light.</summary>
+    public const float GlowTurnSeconds = 1.2f;
 
     public static readonly Vector2 Background01TileSize = new(1f, 13f);
 
@@ -74,6 +79,13 @@ public sealed class BackgroundManager : Component
     private Vector3 gradient02Scale = Vector3.One;
     private Action<Theme>? onThemeChanged;
 
+    // The glow of a theme that has arrived but whose wall has not yet come down to the view's bottom.
+    private Sprite? pendingGlow;
+    private Sprite? turningToGlow;
+    private Transform? firstWallOfTheme;
+    private float glowTurn = -1f;
+    private float glowAlpha = 1f;
+
     protected override void Start()
     {
         targetCam ??= GameMain.instance?.gameCamera?.cam ?? Camera.Main;
@@ -84,6 +96,7 @@ public sealed class BackgroundManager : Component
         background03Scale = background03?.LocalScale ?? Vector3.One;
         gradientScale = backgroundGradient?.Transform.LocalScale ?? Vector3.One;
         gradient02Scale = backgroundGradient02?.Transform.LocalScale ?? Vector3.One;
+        glowAlpha = backgroundGradient?.Color.A ?? 1f;
         lastBackground01.Clear();
         if (themeManager?.currentTheme is { } theme)
         {
@@ -171,7 +184,7 @@ public sealed class BackgroundManager : Component
         backgroundGradient02Size = StretchAcross(backgroundGradient02, gradient02Scale, width);
     }
 
-    /// <summary>Gives every theme-coloured part of the backdrop the look of <paramref name="theme"/>.</summary>
+    /// <summary>Gives every theme-coloured part of the backdrop the look of <paramref name="theme"/> at once, as at the start.</summary>
     public void Restyle(Theme theme)
     {
         var furniture = theme.background.Length > 0 ? theme.background[0] : null;
@@ -202,15 +215,33 @@ public sealed class BackgroundManager : Component
         }
     }
 
+    // Only what is out of sight takes the new look now: the templates that the next tiles copy, the
+    // scenery waiting in its pool, the plate and the clear colour hidden behind the wall, and the
+    // counter left far below. The tiles and scenery in view keep theirs until they scroll away.
     private void OnThemeChanged(Theme theme)
     {
-        Restyle(theme);
-        // A theme's pictures may differ in size, so the layers are fitted again.
-        if (measured)
+        if (!measured)
         {
-            FitToView();
-            UpdateBackground();
+            Restyle(theme);
+            return;
         }
+        SetSprite(background01?.GetComponent<SpriteRenderer>(), theme.background.Length > 0 ? theme.background[0] : null);
+        SetSprite(background02, theme.background.Length > ThemeTileIndex ? theme.background[ThemeTileIndex] : null);
+        firstWallOfTheme = null;
+        if (style is not null)
+        {
+            SetSprite(background03?.SceneObject.GetComponent<SpriteRenderer>(), style.WallPlate(theme));
+            SetSprite(backgroundGradient02, style.CounterGlow(theme));
+            scenery?.SetTint(style.SceneryTint(theme), includeShown: false);
+            if (targetCam is not null && !targetCam.IsDestroyed)
+            {
+                targetCam.BackgroundColor = style.ClearColor(theme);
+            }
+            pendingGlow = style.BottomGlow(theme);
+        }
+        // A theme's pictures may differ in size: the layers are fitted to the templates again.
+        FitToView();
+        UpdateBackground();
     }
 
     /// <summary>Re-pins the second gradient and the camera-bound plate to the camera.</summary>
@@ -253,10 +284,50 @@ public sealed class BackgroundManager : Component
         GrowLayer01(camera, height);
         TrimLayer01(camera, height);
         GrowLayer02(camera, height);
+        TurnGlow(camera, height);
         if (lastBackground02 is not null && UpperEdge(lastBackground02, background02Size) < camera.Y - height * 0.6f)
         {
+            if (lastBackground02 == firstWallOfTheme)
+            {
+                firstWallOfTheme = null;
+            }
             Destroy(lastBackground02.SceneObject);
             lastBackground02 = null;
+        }
+    }
+
+    // The glow dims out over the old light and comes back in the new one, once the new wall fills the
+    // bottom of the view, so glow and wall always match.
+    private void TurnGlow(Vector3 camera, float height)
+    {
+        if (backgroundGradient is null)
+        {
+            return;
+        }
+        if (pendingGlow is not null && glowTurn < 0f && firstWallOfTheme is not null
+            && firstWallOfTheme.Position.Y - background02Size.Y * 0.5f <= camera.Y - height * 0.5f)
+        {
+            // Taken now, so a theme that arrives during the turn waits for its own wall.
+            turningToGlow = pendingGlow;
+            pendingGlow = null;
+            glowTurn = 0f;
+        }
+        if (glowTurn < 0f)
+        {
+            return;
+        }
+        var half = GlowTurnSeconds * 0.5f;
+        glowTurn += Time.fixedDeltaTime;
+        if (glowTurn >= half && turningToGlow is not null)
+        {
+            backgroundGradient.Sprite = turningToGlow;
+            turningToGlow = null;
+        }
+        var alpha = glowTurn >= GlowTurnSeconds ? 1f : MathF.Abs(glowTurn - half) / half;
+        backgroundGradient.Color = backgroundGradient.Color.WithAlpha(alpha * glowAlpha);
+        if (glowTurn >= GlowTurnSeconds)
+        {
+            glowTurn = -1f;
         }
     }
 
@@ -305,6 +376,7 @@ public sealed class BackgroundManager : Component
         var position = newBackground01 is null
             ? camera + new Vector3(0f, 0f, TileDepth)
             : newBackground01.Position + new Vector3(0f, background01Size.Y, 0f);
+        // A copy of the template, which already wears the current theme.
         var tile = Instantiate(background01, position, 0f, Transform);
         tile.SetActive(true);
         if (newBackground01 is not null)
@@ -342,6 +414,10 @@ public sealed class BackgroundManager : Component
         {
             Destroy(lastBackground02.SceneObject);
         }
+        if (lastBackground02 is not null && lastBackground02 == firstWallOfTheme)
+        {
+            firstWallOfTheme = null;
+        }
         lastBackground02 = newBackground02;
         newBackground02 = tile.Transform;
         var themed = themeManager?.GetThemeBackground(ThemeTileIndex);
@@ -349,6 +425,10 @@ public sealed class BackgroundManager : Component
         if (themed is not null && renderer is not null)
         {
             renderer.Sprite = themed;
+        }
+        if (pendingGlow is not null && firstWallOfTheme is null)
+        {
+            firstWallOfTheme = tile.Transform;
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class BackgroundObjectsSpawner : Component
     public readonly List<SceneObject[]> objectsPool = [];
 
     private readonly List<SpriteRenderer> renderers = [];
+    private Color? tint;
 
     protected override void Start()
     {
@@ -86,6 +87,10 @@ public sealed class BackgroundObjectsSpawner : Component
         {
             return;
         }
+        if (tint is { } shade)
+        {
+            Tint(free, shade);
+        }
         free.SetActive(true);
         free.Transform.SetParent(backgroundObjectsRoot, worldPositionStays: true);
         free.Transform.Position = new Vector3(0f, top + padding, 0f);
@@ -96,24 +101,31 @@ public sealed class BackgroundObjectsSpawner : Component
         activeElements.Add(free);
     }
 
-    /// <summary>Shades every scenery piece, the templates and all pooled copies, in the theme's light.</summary>
-    public void SetTint(Color tint)
+    /// <summary>
+    /// Shades the scenery in a theme's light: the templates, the pooled copies and every piece hung from
+    /// now on; the pieces already shown keep their shade unless <paramref name="includeShown"/>.
+    /// </summary>
+    public void SetTint(Color shade, bool includeShown = true)
     {
+        tint = shade;
         for (var i = 0; i < objects.Length; i++)
         {
-            Tint(objects[i], tint);
+            Tint(objects[i], shade);
         }
         for (var i = 0; i < objectsPool.Count; i++)
         {
             var copies = objectsPool[i];
             for (var c = 0; c < copies.Length; c++)
             {
-                Tint(copies[c], tint);
+                if (includeShown || !copies[c].ActiveSelf)
+                {
+                    Tint(copies[c], shade);
+                }
             }
         }
     }
 
-    private void Tint(SceneObject piece, Color tint)
+    private void Tint(SceneObject piece, Color shade)
     {
         if (!piece.IsAlive())
         {
@@ -123,7 +135,7 @@ public sealed class BackgroundObjectsSpawner : Component
         piece.GetComponentsInChildren(renderers, includeInactive: true);
         for (var i = 0; i < renderers.Count; i++)
         {
-            renderers[i].Color = tint;
+            renderers[i].Color = shade;
         }
     }
 

@@ -108,7 +108,11 @@ public sealed class LifecycleTests : IDisposable
     public void A_component_without_hooks_is_not_ticked()
     {
         var plain = new SceneObject("a").AddComponent<Plain>();
-        host.Step();
+        var ticking = new SceneObject("b").AddComponent<Recorder>();
+        host.Step(2);
         Assert.True(plain.IsActiveAndEnabled);
+        // Running, yet on none of the per-frame lists (update, fixed, late) that a component with an Update joins.
+        Assert.Equal([-1, -1, -1], plain.HookSlots);
+        Assert.NotEqual(-1, ticking.HookSlots[0]);
     }
 }

@@ -83,8 +83,10 @@ public sealed class RoutineTests : IDisposable
         Assert.True(handle.IsDone);
     }
 
-    [Fact]
-    public void Routines_stop_when_their_object_is_deactivated_or_destroyed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Routines_stop_when_their_object_is_deactivated_or_destroyed(bool destroy)
     {
         var count = 0;
         IEnumerator Count()
@@ -97,10 +99,19 @@ public sealed class RoutineTests : IDisposable
         }
         var routine = runner.StartRoutine(Count());
         host.Step(2);
-        runner.SceneObject.SetActive(false);
-        host.Step(2);
-        Assert.Equal(3, count);
+        if (destroy)
+        {
+            Component.Destroy(runner.SceneObject);
+        }
+        else
+        {
+            runner.SceneObject.SetActive(false);
+        }
+        host.Step(3);
+        // Started (1), resumed in two frames (3); a destroy still lets the frame it was asked in finish.
+        Assert.Equal(destroy ? 4 : 3, count);
         Assert.True(routine.IsDone);
+        Assert.Equal(destroy, runner.IsDestroyed);
     }
 
     [Theory]

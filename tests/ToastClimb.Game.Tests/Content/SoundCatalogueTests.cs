@@ -21,10 +21,15 @@ public sealed class SoundCatalogueTests
             Assert.Single(clips, clip => clip.name == name);
         }
         Assert.True(Assert.Single(clips, clip => clip.name == "music").loop);
-        Assert.InRange(Assert.Single(clips, clip => clip.name == "music").clip!.Length, 8f, 16f);
+        Assert.InRange(Assert.Single(clips, clip => clip.name == "music").clip!.Length, 60f, 120f);
+        // A clip may state its length before its recipe is written out; the two must agree.
+        foreach (var clip in clips)
+        {
+            Assert.Equal(clip.clip!.Recipe!.Length, clip.clip.Length);
+        }
     }
 
-    // Set TOASTCLIMB_WAV_DIR to a folder to also get every sound as a WAV file to listen to.
+    // `bench -- sounds FOLDER` writes every sound as a WAV file to listen to.
     [Theory]
     [MemberData(nameof(SoundNames))]
     public void Every_sound_renders_its_length_audibly_and_without_clipping(string name)
@@ -47,11 +52,39 @@ public sealed class SoundCatalogueTests
         {
             Assert.True(Math.Abs(samples[^1]) < 0.01f, $"{name} ends with a click: {samples[^1]}");
         }
-        var folder = Environment.GetEnvironmentVariable("TOASTCLIMB_WAV_DIR");
-        if (!string.IsNullOrEmpty(folder))
+    }
+
+    [Fact]
+    public void The_music_fits_its_headroom_without_being_scaled_down()
+    {
+        var recipe = SoundCatalogue.CreateRecipe("music");
+        var volume = recipe.Volume;
+        recipe.Volume = volume * 0.01f;
+        var peak = SoundSynthesizer.Render(recipe).Max(Math.Abs) * 100f;
+        Assert.True(peak <= SoundSynthesizer.Headroom, $"the mix peaks at {peak}, so the whole tune is turned down to fit");
+    }
+
+    [Fact]
+    public void The_music_loops_without_a_click_at_the_seam()
+    {
+        // Past the seam the loop must sound exactly as if the tune went on: the notes still ringing at
+        // its end carry over into its start instead of being cut off.
+        var music = SoundCatalogue.CreateRecipe("music");
+        const float tail = 2f;
+        var goingOn = new SoundRecipe(music.Length + tail) { Volume = 0.01f };
+        foreach (var voice in music.Voices)
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, name.Replace(' ', '_') + ".wav"), SoundSynthesizer.ToWav(samples, recipe.SampleRate));
+            goingOn.Add(voice);
         }
+        music.Volume = 0.01f;
+        var looped = SoundSynthesizer.Render(music);
+        var continued = SoundSynthesizer.Render(goingOn);
+        var worst = 0f;
+        for (var i = 0; i < looped.Length; i++)
+        {
+            var carried = i + looped.Length < continued.Length ? continued[i + looped.Length] : 0f;
+            worst = Math.Max(worst, Math.Abs(looped[i] - (continued[i] + carried)));
+        }
+        Assert.True(worst < 1e-6f, $"the loop differs from the tune going on by {worst * 100f} after the seam");
     }
 }

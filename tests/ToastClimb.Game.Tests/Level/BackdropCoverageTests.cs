@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
+using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Content.Art;
@@ -58,58 +59,87 @@ public sealed class BackdropCoverageTests
     }
 
     [Fact]
-    public void Setting_a_theme_restyles_every_themed_part_of_the_backdrop()
+    public void A_new_theme_arrives_with_the_tiles_from_above_and_changes_nothing_in_view()
     {
         using var game = new GameFixture();
         var themes = game.Game.themeManager!;
         var manager = game.Game.backgroundManager!;
+        var camera = game.Game.gameCamera!.cam!;
         ClimbAndCheck(game, frames: 300);
+        var morning = themes.currentTheme!;
         var night = themes.FindTheme("midnight-snack")!;
-        Assert.NotSame(night, themes.currentTheme);
+        Assert.NotSame(night, morning);
+        var shown = new List<(SpriteRenderer Renderer, Sprite? Sprite, Color Color)>();
+        var tiles = manager.SceneObject.GetComponentsInChildren<SpriteRenderer>();
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            shown.Add((tiles[i], tiles[i].Sprite, tiles[i].Color));
+        }
+        var morningGlow = manager.backgroundGradient!.Sprite;
 
         themes.SetTheme(night);
         game.Host.Step();
 
         Assert.True(game.Host.HasLog("SET THEME"));
-        var furniture = 0;
-        var walls = 0;
-        for (var i = 0; i < manager.Transform.ChildCount; i++)
+        foreach (var (renderer, sprite, color) in shown)
         {
-            var child = manager.Transform.GetChild(i).SceneObject;
-            var renderer = child.GetComponent<SpriteRenderer>();
-            switch (child.Name)
+            if (renderer.SceneObject.Name is "Furniture" or "WallTile" or "BottomGlow" or "Art")
             {
-                case "Furniture":
-                    Assert.Same(night.background[0], renderer!.Sprite);
-                    furniture++;
-                    break;
-                case "WallTile":
-                    Assert.Same(night.background[1], renderer!.Sprite);
-                    walls++;
-                    break;
+                Assert.Same(sprite, renderer.Sprite);
+                Assert.Equal(color, renderer.Color);
             }
         }
-        Assert.True(furniture >= 1 && walls >= 1);
+        // What is out of sight is ready: the templates the next tiles copy, the pooled scenery, the
+        // plate and the clear colour behind the wall.
         Assert.Same(night.background[0], manager.background01!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Same(night.background[1], manager.background02!.Sprite);
         Assert.Same(ArtKit.Picture(BackdropArt.WallPlateName(night)), manager.background03!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Same(ArtKit.Picture(BackdropArt.BottomGlowName(night)), manager.backgroundGradient!.Sprite);
-        Assert.Same(ArtKit.Picture(BackdropArt.CounterGlowName(night)), manager.backgroundGradient02!.Sprite);
-        Assert.Equal(night.colors[(int)ThemeColor.Wall], game.Game.gameCamera!.cam!.BackgroundColor);
-        var tint = BackdropArt.SceneryTint(night);
-        Assert.NotEqual(BackdropArt.SceneryTint(themes.FindTheme("morning-kitchen")!), tint);
+        Assert.Equal(night.colors[(int)ThemeColor.Wall], camera.BackgroundColor);
+        var nightShade = BackdropArt.SceneryTint(night);
+        Assert.NotEqual(BackdropArt.SceneryTint(morning), nightShade);
         var pools = manager.scenery!.objectsPool;
-        Assert.NotEmpty(pools);
         for (var p = 0; p < pools.Count; p++)
         {
             for (var c = 0; c < pools[p].Length; c++)
             {
-                Assert.Equal(tint, pools[p][c].GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Color);
+                if (!pools[p][c].ActiveSelf)
+                {
+                    Assert.Equal(nightShade, pools[p][c].GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Color);
+                }
             }
         }
-        // Tiles added after the change carry the new look too, and the view stays covered.
-        ClimbAndCheck(game, frames: 600);
-        Assert.Same(night.background[1], manager.newBackground02!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+
+        // The new wall and furniture come down from above; the glow keeps the old light until the new
+        // wall reaches the bottom of the view, then turns within its fade.
+        var oldTop = manager.newBackground02;
+        var nightGlow = ArtKit.Picture(BackdropArt.BottomGlowName(night));
+        Transform? firstNightWall = null;
+        var glowTurnedAt = -1;
+        for (var frame = 0; frame < 900 && glowTurnedAt < 0; frame++)
+        {
+            ClimbAndCheck(game, frames: 1);
+            if (firstNightWall is null && manager.newBackground02 != oldTop)
+            {
+                firstNightWall = manager.newBackground02!;
+                Assert.Same(night.background[1], firstNightWall.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+                Assert.True(Rect(firstNightWall).Min.Y > camera.Transform.Position.Y + camera.HalfSize.Y, "the new wall appeared in view");
+            }
+            var bottom = camera.Transform.Position.Y - camera.HalfSize.Y;
+            var nightWallFillsBottom = firstNightWall is not null && !firstNightWall.SceneObject.IsDestroyed && Rect(firstNightWall).Min.Y <= bottom;
+            if (manager.backgroundGradient.Sprite == nightGlow)
+            {
+                glowTurnedAt = frame;
+                Assert.True(nightWallFillsBottom, $"frame {frame}: the glow turned before the new wall reached the bottom of the view");
+            }
+            else
+            {
+                Assert.Same(morningGlow, manager.backgroundGradient.Sprite);
+            }
+        }
+        Assert.True(glowTurnedAt >= 0, "the bottom glow never took the new theme's light");
+        Assert.Same(night.background[0], manager.newBackground01!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+        ClimbAndCheck(game, frames: 120);
+        Assert.Equal(1f, manager.backgroundGradient.Color.A, 3);
     }
 
     [Theory]

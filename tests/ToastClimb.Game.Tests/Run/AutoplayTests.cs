@@ -21,6 +21,9 @@ public sealed class AutoplayTests : IDisposable
         var bot = new AutoplayBot();
         using var summary = new AutoplaySummary(60 * 90);
         var best = 0;
+        long endedJumps = 0;
+        void OnRunEnded(RunData run) => endedJumps += run.jumpsMade;
+        GameMain.RunEnded += OnRunEnded;
         for (var frame = 0; frame < 60 * 90; frame++)
         {
             bot.Drive();
@@ -30,8 +33,13 @@ public sealed class AutoplayTests : IDisposable
                 best = Math.Max(best, main.runData.score);
             }
         }
+        GameMain.RunEnded -= OnRunEnded;
         Assert.True(summary.Runs >= 1);
         Assert.True(best >= 20, $"best score {best}, runs {summary.Runs}, deaths {summary.Deaths}");
+        // The run still going counts too, or a soak that ends mid-run reports too few jumps.
+        var inProgress = summary.Runs > summary.Deaths ? GameMain.instance!.runData.jumpsMade : 0;
+        Assert.True(inProgress > 0 || summary.Runs == summary.Deaths, "the last run made no jump");
+        Assert.Equal(endedJumps + inProgress, summary.Jumps);
     }
 
     /// <summary>

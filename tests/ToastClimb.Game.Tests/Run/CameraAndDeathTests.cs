@@ -72,12 +72,25 @@ public sealed class CameraAndDeathTests : IDisposable
         Assert.False(game.Player.dead);
         Assert.True(game.Player.OnBox);
         Assert.True(game.Player.inmune);
-        Assert.Equal(0.1f, game.Game.gameCamera!.normalizedSpeed);
         Assert.Equal(1, game.Game.runData.totalRevives);
+
+        // Two seconds without a jump: the camera keeps a tenth of its speed all along, and really moves by it.
+        var camera = game.Game.gameCamera!;
+        var start = camera.Transform.Position.Y;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step();
+            Assert.Equal(0.1f, camera.normalizedSpeed);
+        }
+        var crept = camera.Transform.Position.Y - start;
+        // The fastest a tenth of the camera can go: full base speed and the largest catch-up gap of 10.
+        var fastestCreep = 0.1f * (camera.goalSpeed + 10f * camera.catchUpSpeed) * 2f;
+        Assert.InRange(crept, 0.01f, fastestCreep);
+        Assert.False(game.Player.dead);
 
         game.Swipe(new Vector2(0f, 0.1f));
         game.Host.StepSeconds(1.1);
-        Assert.Equal(1f, game.Game.gameCamera.normalizedSpeed, 3);
+        Assert.Equal(1f, camera.normalizedSpeed, 3);
     }
 
     [Fact]

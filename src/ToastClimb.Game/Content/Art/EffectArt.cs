@@ -41,6 +41,9 @@ public static class EffectArt
     /// <summary>A soft translucent bubble with a rim light and a glint.</summary>
     public const string Bubble = "fx-bubble";
 
+    /// <summary>A marquee bulb: a round glass in an ink rim, near white so the lights colour it.</summary>
+    public const string Bulb = "fx-bulb";
+
     /// <summary>The streaked wash behind a fever flight, as large as the view.</summary>
     public const string FeverBackdrop = "fx-fever-backdrop";
 
@@ -55,10 +58,19 @@ public static class EffectArt
         art.Add(new Sprite(Flame, 64, 96, PixelsPerUnit, FlameArt()));
         art.Add(new Sprite(Bubble, 180, 180, PixelsPerUnit, BubbleArt()));
         art.Add(new Sprite(FeverBackdrop, 160, 360, 20f, FeverBackdropArt()));
+        art.Add(new Sprite(Bulb, 24, 24, PixelsPerUnit, BulbArt()));
     }
 
     private static VectorArt DotArt() => new VectorArt(64, 64)
         .Add(new CircleShape(new Vector2(32, 32), 31) { Fill = new RadialGradientFill([new(0f, white), new(0.45f, white.WithAlpha(0.8f)), new(1f, white.WithAlpha(0f))], new Vector2(0.5f, 0.5f)) });
+
+    private static VectorArt BulbArt() => new VectorArt(24, 24)
+        .Add(new CircleShape(new Vector2(12, 12), 10)
+        {
+            Fill = new RadialGradientFill(white, Color.FromHex("#eadccb"), 1f),
+            Outline = Line(Ink, 2.5f),
+        })
+        .Add(new CircleShape(new Vector2(9, 15), 2.5f) { Fill = Solid(white), Opacity = 0.9f });
 
     private static VectorArt StarArt() => new VectorArt(64, 64)
         .Add(new CircleShape(new Vector2(32, 32), 30) { Fill = new RadialGradientFill(white.WithAlpha(0.5f), white.WithAlpha(0f)) })

@@ -5,17 +5,16 @@ using ToastClimb.Game.Effects;
 namespace ToastClimb.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game as a synthesis recipe: a bouncy kitchen-cartoon loop for the title and the
-/// climb, a fast fever tune, and the effects. Clips are made once per process and shared.
+/// Every sound of the game as a synthesis recipe: a bouncy kitchen-cartoon tune for the title and the
+/// climb (<see cref="ClimbMusic"/>), a fast fever tune, and the effects. Clips are made once per process and shared.
 /// </summary>
 public static class SoundCatalogue
 {
-    private const float MusicTempo = 132f;
     private const float FeverTempo = 168f;
 
     private static readonly Entry[] entries =
     [
-        new("music", Music, true, 0.8f, SoundManager.SoundType.Music),
+        new("music", ClimbMusic.Create, true, 0.8f, SoundManager.SoundType.Music) { Length = ClimbMusic.Length },
         new("fever", Fever, false, 0.85f, SoundManager.SoundType.Music),
         new("toaster jump", ToasterJump, false, 0.8f, SoundManager.SoundType.Sfx),
         new("toast die", ToastDie, false, 0.9f, SoundManager.SoundType.Sfx),
@@ -70,86 +69,11 @@ public static class SoundCatalogue
         var result = new AudioClip[entries.Length];
         for (var i = 0; i < entries.Length; i++)
         {
-            result[i] = AudioClip.FromRecipe(entries[i].Name, entries[i].Build());
+            var entry = entries[i];
+            // A long tune is written out only when a host asks for its samples; headless runs never do.
+            result[i] = entry.Length is { } length ? new AudioClip(entry.Name, length, entry.Build) : AudioClip.FromRecipe(entry.Name, entry.Build());
         }
         return result;
-    }
-
-    // Eight bars of C - Am - F - G: a plucked root-fifth bass, off-beat ukulele-like stabs, a whistly
-    // square lead and a light kit. Tails wrap so the loop has no seam.
-    private static SoundRecipe Music()
-    {
-        var beat = 60f / MusicTempo;
-        var recipe = new SoundRecipe(32 * beat) { Loops = true, Volume = 0.9f };
-        var bass = new SoundVoice
-        {
-            Waveform = Waveform.Triangle,
-            Envelope = new Envelope(0.005f, 0.18f, 0.45f, 0.08f),
-            Volume = 0.55f,
-        };
-        var bassTone = bass with { Waveform = Waveform.Square, Volume = 0.12f, LowPass = 700f, LowPassEnd = 250f };
-        const string bassLine =
-            "C3 G2 C3 G2 A2 E3 A2 E3 F2 C3 F2 C3 G2 D3 G2 D3 " +
-            "C3 G2 C3 E3 A2 E3 A2 C3 F2 C3 F2 A2 G2 D3 G2 B2";
-        recipe.AddMelody(bassLine, MusicTempo, bass, gate: 0.7f);
-        recipe.AddMelody(bassLine, MusicTempo, bassTone, gate: 0.6f);
-
-        var stab = new SoundVoice
-        {
-            Waveform = Waveform.Saw,
-            Envelope = new Envelope(0.004f, 0.09f, 0.2f, 0.05f),
-            Volume = 0.13f,
-            LowPass = 2400f,
-            LowPassEnd = 900f,
-        };
-        string[] chords = ["E4+G4+C5", "E4+A4+C5", "F4+A4+C5", "D4+G4+B4"];
-        var stabs = new System.Text.StringBuilder();
-        for (var bar = 0; bar < 8; bar++)
-        {
-            var chord = chords[bar % 4];
-            for (var i = 0; i < 4; i++)
-            {
-                stabs.Append("-:1/2 ").Append(chord).Append(":1/2 ");
-            }
-        }
-        recipe.AddMelody(stabs.ToString(), MusicTempo, stab, gate: 0.8f);
-
-        var lead = new SoundVoice
-        {
-            Waveform = Waveform.Square,
-            DutyCycle = 0.25f,
-            Envelope = new Envelope(0.01f, 0.1f, 0.6f, 0.07f),
-            Volume = 0.2f,
-            VibratoDepth = 0.15f,
-            VibratoRate = 5.5f,
-            LowPass = 5000f,
-        };
-        var melody =
-            "E5:1/2 G5:1/2 C6 B5:1/2 A5:1/2 G5 " +
-            "A5:1/2 C6:1/2 E6 D6:1/2 C6:1/2 A5 " +
-            "F5:1/2 A5:1/2 C6:1/2 A5:1/2 G5:1/2 F5:1/2 E5 " +
-            "D5:1/2 E5:1/2 F5:1/2 G5:1/2 B5 -:1 " +
-            "E5:1/2 G5:1/2 C6 E6:1/2 D6:1/2 C6 " +
-            "C6:1/2 B5:1/2 A5 E5:1/2 A5:1/2 C6 " +
-            "A5:1/2 G5:1/2 F5:1/2 A5:1/2 G5 E5 " +
-            "B5:1/2 A5:1/2 G5:1/2 F5:1/2 D5 G5";
-        recipe.AddMelody(melody, MusicTempo, lead, gate: 0.85f);
-        recipe.AddMelody(melody, MusicTempo, lead with { Waveform = Waveform.Sine, Volume = 0.1f, VibratoDepth = 0.25f }, start: 0.012f);
-
-        for (var b = 0; b < 32; b++)
-        {
-            var time = b * beat;
-            if (b % 2 == 0)
-            {
-                recipe.Add(Kick(time, 0.5f));
-            }
-            else
-            {
-                recipe.Add(Snare(time, 0.16f));
-            }
-            recipe.Add(HiHat(time + (beat / 2f), 0.06f));
-        }
-        return recipe;
     }
 
     // A racing sixteenth-note arpeggio over an octave-jumping bass, climbing a key each two bars and
@@ -187,11 +111,11 @@ public static class SoundCatalogue
             recipe.AddMelody(eighths, FeverTempo, bass, time, gate: 0.7f);
             for (var b = 0; b < 4; b++)
             {
-                recipe.Add(Kick(time + (b * beat), 0.45f));
-                recipe.Add(HiHat(time + ((b + 0.5f) * beat), 0.07f));
+                recipe.Add(DrumKit.Kick(time + (b * beat), 0.45f));
+                recipe.Add(DrumKit.HiHat(time + ((b + 0.5f) * beat), 0.07f));
                 if (b % 2 == 1)
                 {
-                    recipe.Add(Snare(time + (b * beat), 0.14f));
+                    recipe.Add(DrumKit.Snare(time + (b * beat), 0.14f));
                 }
             }
             time += 4 * beat;
@@ -219,7 +143,7 @@ public static class SoundCatalogue
         };
         recipe.AddMelody("D5+F#5+A5+D6:2", FeverTempo, chord, time, gate: 1f);
         recipe.AddMelody("D3:2", FeverTempo, bass with { Volume = 0.35f }, time, gate: 1f);
-        recipe.Add(Kick(time, 0.6f));
+        recipe.Add(DrumKit.Kick(time, 0.6f));
         return recipe;
     }
 
@@ -409,7 +333,7 @@ public static class SoundCatalogue
         };
         recipe.AddMelody("C5+E5+G5+C6", 60f, chord, end, gate: 1f);
         recipe.AddMelody("C6+E6", 60f, chord with { Waveform = Waveform.Triangle, Volume = 0.25f }, end, gate: 1f);
-        recipe.Add(Kick(end, 0.5f));
+        recipe.Add(DrumKit.Kick(end, 0.5f));
         recipe.Add(new SoundVoice
         {
             Waveform = Waveform.Noise,
@@ -487,38 +411,9 @@ public static class SoundCatalogue
         return recipe;
     }
 
-    private static SoundVoice Kick(float start, float volume) => new()
+    private sealed record Entry(string Name, Func<SoundRecipe> Build, bool Loop, float Volume, SoundManager.SoundType Type)
     {
-        Waveform = Waveform.Sine,
-        Start = start,
-        Duration = 0.2f,
-        StartFrequency = 150f,
-        EndFrequency = 42f,
-        Envelope = new Envelope(0.001f, 0.08f, 0.4f, 0.1f),
-        Volume = volume,
-    };
-
-    private static SoundVoice Snare(float start, float volume) => new()
-    {
-        Waveform = Waveform.Noise,
-        Start = start,
-        Duration = 0.14f,
-        StartFrequency = 22050f,
-        Envelope = new Envelope(0.001f, 0.05f, 0.25f, 0.07f),
-        Volume = volume,
-        LowPass = 6000f,
-        LowPassEnd = 2500f,
-    };
-
-    private static SoundVoice HiHat(float start, float volume) => new()
-    {
-        Waveform = Waveform.Noise,
-        Start = start,
-        Duration = 0.04f,
-        StartFrequency = 22050f,
-        Envelope = new Envelope(0.001f, 0.015f, 0.2f, 0.02f),
-        Volume = volume,
-    };
-
-    private sealed record Entry(string Name, Func<SoundRecipe> Build, bool Loop, float Volume, SoundManager.SoundType Type);
+        /// <summary>Seconds of sound, when known without building the recipe.</summary>
+        public float? Length { get; init; }
+    }
 }

@@ -37,7 +37,7 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(180, 320);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
-        var text = new RaylibText();
+        var text = new RaylibText(ToastClimb.Game.GameBootstrap.Content?.Texts.Characters ?? []);
         var textures = new SpriteTextures(new RaylibTextureUploader(), WindowTextureScale());
         var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();

@@ -17,4 +17,7 @@ public sealed record GameStartOptions
 
     /// <summary>The keyboard tools for recording footage are on.</summary>
     public bool DebugKeys { get; init; }
+
+    /// <summary>A language of the translation table ("Spanish" or "es") to show instead of the system's; null follows the system.</summary>
+    public string? Language { get; init; }
 }

@@ -6,7 +6,8 @@ using ToastClimb.Engine.Rendering;
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
-/// The game's font: the system's bold sans-serif loaded large and filtered, or raylib's built-in font.
+/// The game's font: the rounded display face shipped in content/fonts (else the system's bold sans-serif,
+/// else raylib's built-in font), loaded large and filtered with the glyphs the game's texts use.
 /// Its atlas is converted to premultiplied alpha so text blends like every other texture. Measures and
 /// draws multi-line text without allocating once a string has been seen.
 /// </summary>
@@ -24,25 +25,31 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
     private Texture2D premultipliedAtlas;
     private Texture2D originalAtlas;
 
-    public RaylibText()
+    /// <param name="characters">Every character the game's texts use; the font holds these, ASCII and a few typographic marks.</param>
+    public RaylibText(IReadOnlyList<int> characters)
     {
-        var path = FontLocator.FindSansSerifBold();
-        if (path is not null)
+        var codepoints = BuildCodepoints(characters);
+        foreach (var path in new[] { FontLocator.FindDisplayFace(), FontLocator.FindSansSerifBold() })
         {
-            var codepoints = BuildCodepoints();
+            if (path is null)
+            {
+                continue;
+            }
             var loaded = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0)
             {
                 font = loaded;
                 ownsFont = true;
                 IsSystemFont = true;
-                Log.Info($"font: {path}");
+                Log.Info($"font: {path}, {codepoints.Length} glyphs");
+                break;
             }
+            Log.Warning($"font: {path} could not be loaded");
         }
         if (!ownsFont)
         {
             font = Raylib.GetFontDefault();
-            Log.Info("font: no system sans-serif found, using the built-in font");
+            Log.Info("font: no display face or system sans-serif found, using the built-in font");
         }
         premultipliedAtlas = PremultiplyAtlas(font.Texture);
         font.Texture = premultipliedAtlas;
@@ -169,20 +176,20 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
         return texture;
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(IReadOnlyList<int> characters)
     {
-        // Printable ASCII, Latin-1 and Latin Extended-A cover the game's languages written in Latin letters,
-        // plus the typographic punctuation translators like to use.
-        var codepoints = new List<int>();
+        // Printable ASCII for numbers and names, the texts' own letters, and the typographic punctuation
+        // translators like to use.
+        var codepoints = new SortedSet<int>();
         for (var c = 32; c < 127; c++)
         {
             codepoints.Add(c);
         }
-        for (var c = 160; c < 384; c++)
+        for (var i = 0; i < characters.Count; i++)
         {
-            codepoints.Add(c);
+            codepoints.Add(characters[i]);
         }
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
+        codepoints.UnionWith([0x00A0, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
         return [.. codepoints];
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class TextSource : Component
     /// <summary>The current translation, its placeholders still in braces.</summary>
     public string Text = "";
 
-    /// <summary>The placeholders of <see cref="Text"/> in order, and values set for markers it does not hold yet.</summary>
+    /// <summary>The placeholders of <see cref="Text"/> in order, then values set for markers it does not hold.</summary>
     public List<Placeholder> Placeholders = [];
 
     private bool freeze;
@@ -189,7 +189,8 @@ public sealed partial class TextSource : Component
         return Placeholders.Count - 1;
     }
 
-    // Values set earlier stay with their key, so a new language or key keeps "{value}".
+    // Values set earlier stay with their key, so a new language or key keeps "{value}"; values whose marker
+    // the new text lacks are kept after the others, ready for a later text that has it.
     private void RebuildPlaceholders()
     {
         scratchKeys ??= [];
@@ -201,6 +202,14 @@ public sealed partial class TextSource : Component
             var key = scratchKeys[i];
             var previous = Placeholders.FindIndex(placeholder => placeholder.Key == key);
             rebuilt.Add(previous >= 0 ? Placeholders[previous] : new Placeholder(key));
+        }
+        for (var i = 0; i < Placeholders.Count; i++)
+        {
+            var key = Placeholders[i].Key;
+            if (Placeholders[i].Text is not null && !scratchKeys.Contains(key) && rebuilt.FindIndex(kept => kept.Key == key) < 0)
+            {
+                rebuilt.Add(Placeholders[i]);
+            }
         }
         Placeholders = rebuilt;
     }

@@ -99,10 +99,12 @@ public sealed class PopUpPanelTests
         Assert.DoesNotContain("onOpenEnd Open", panel.Calls);
     }
 
-    [Fact]
-    public void Alert_shows_its_key_and_its_close_button_closes_it_while_the_world_is_frozen()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Alert_shows_its_key_and_its_close_button_closes_it_while_the_world_is_frozen(int width, int height)
     {
-        using var ui = new PanelFixture(timeScale: 0f);
+        using var ui = new PanelFixture(timeScale: 0f, width, height);
         var alert = PanelTemplateBuilder.Alert(ui.Canvas.Transform);
 
         alert.Open(["Login Error"]);
@@ -113,6 +115,8 @@ public sealed class PopUpPanelTests
         ui.Host.Loop.Services.Get<RenderSystem>().BuildScreen(screen);
         var plate = screen.Items.ToArray().Single(command => command.Sprite?.Name == InterfaceArt.AlertPlate);
         Assert.Equal(1f, plate.Color.A, 3);
+        Assert.Equal(new System.Numerics.Vector2(width / 2f, height / 2f), plate.Position);
+        Assert.True(plate.Size.Y < height, "the plate fits the screen");
 
         ui.Tap(alert.buttonClose!);
         ui.Host.WaitUntil(() => alert.currentState == State.Closing, "the close button to start the close", 20);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Effects;
 
 namespace ToastClimb.Game.UI;
 
@@ -12,6 +13,8 @@ namespace ToastClimb.Game.UI;
 /// </summary>
 public sealed class GenericButton : Component
 {
+    public const string ClickSound = "click";
+
     public Button? target;
 
     /// <summary>The rest scale of the target; zero until the first press captures it.</summary>
@@ -112,6 +115,7 @@ public sealed class GenericButton : Component
             return;
         }
         buttonPressed = true;
+        PlayClick();
         StartRoutine(PressAnimation(releaseHandler));
         OnPressed?.Invoke();
     }
@@ -123,9 +127,12 @@ public sealed class GenericButton : Component
             yield break;
         }
         buttonPressed = true;
+        PlayClick();
         yield return PressAnimation(releaseHandler);
         OnPressed?.Invoke();
     }
+
+    private static void PlayClick() => SoundManager.Instance.PlaySound(ClickSound);
 
     private IEnumerator PressAnimation(Action? onComplete)
     {

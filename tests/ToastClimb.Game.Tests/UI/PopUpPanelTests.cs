@@ -1,6 +1,8 @@
 using ToastClimb.Engine.Hosting;
 using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content;
+using ToastClimb.Game.Content.Animations;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.UI;
 using State = ToastClimb.Game.UI.PopUpPanel.State;
@@ -24,13 +26,21 @@ public sealed class PopUpPanelTests
         using var ui = new PanelFixture(timeScale);
         var panel = BuildPanel(ui);
 
+        var plate = panel.Transform.Find(PanelAnimations.PlatePath)!;
+        var fade = plate.SceneObject.GetComponent<CanvasGroup>()!;
+
         panel.Open();
         Assert.Equal(State.Opening, panel.currentState);
         Assert.Equal(["onOpenStart Opening", "OpenStart"], panel.Calls);
+        ui.Host.Step();
+        Assert.InRange(plate.LocalScale.X, 0.85f, 0.9f);
+        Assert.InRange(fade.Alpha, 0.01f, 0.5f);
         ui.Host.StepSeconds(0.25);
         Assert.Equal(State.Opening, panel.currentState);
         ui.Host.WaitUntil(() => panel.currentState == State.Open, "the panel to be open", 6);
         Assert.Equal(["onOpenStart Opening", "OpenStart", "OpenEnd Opening", "onOpenEnd Open"], panel.Calls);
+        Assert.Equal(1f, plate.LocalScale.X, 3);
+        Assert.Equal(1f, fade.Alpha, 3);
 
         panel.Calls.Clear();
         panel.Close();

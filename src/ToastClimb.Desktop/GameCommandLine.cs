@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ToastClimb.Game.Content;
+using ToastClimb.Game.Localization;
 
 namespace ToastClimb.Desktop;
 
@@ -66,9 +68,16 @@ public static class GameCommandLine
             Description = "In the window, uncapped, with the bot playing; prints frame-time figures as one line of JSON at exit.",
         };
 
+        var language = new Option<string?>("--language")
+        {
+            Description = "Show the game in this language instead of the system's: a name such as Spanish or a code such as es.",
+            HelpName = "NAME",
+            CustomParser = ParseLanguage,
+        };
+
         var root = new RootCommand("Toast Climb: a slice of toast climbs an endless course, jumping from toasters it summons.")
         {
-            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, benchmark,
+            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, benchmark, language,
         };
         root.Validators.Add(result =>
         {
@@ -95,6 +104,7 @@ public static class GameCommandLine
                 Benchmark = parsed.GetValue(benchmark),
                 DebugKeys = parsed.GetValue(debugKeys),
                 Seconds = parsed.GetValue(seconds),
+                Language = parsed.GetValue(language),
             };
             return run(options);
         });
@@ -156,6 +166,30 @@ public static class GameCommandLine
             return (width, height);
         }
         result.AddError($"--size needs WIDTHxHEIGHT in pixels, each from {MinimumSide} to {MaximumSide} (like 540x960), not '{token}'");
+        return null;
+    }
+
+    /// <summary>
+    /// A language of the shipped translation table, by name or code. A table that cannot be read is left to
+    /// the content check at start, which names what is broken.
+    /// </summary>
+    private static string? ParseLanguage(ArgumentResult result)
+    {
+        var token = Token(result);
+        TranslationTable table;
+        try
+        {
+            table = TranslationTableLoader.LoadDefault([]);
+        }
+        catch (ContentException)
+        {
+            return token;
+        }
+        if (table.FindLanguage(token) is { } found)
+        {
+            return found.Name;
+        }
+        result.AddError($"--language needs one of {table.DescribeLanguages()}, not '{token}'");
         return null;
     }
 

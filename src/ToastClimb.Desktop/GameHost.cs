@@ -75,6 +75,7 @@ public static class GameHost
                 Autoplay = options.Autoplay,
                 Headless = options.Headless,
                 DebugKeys = options.DebugKeys,
+                Language = options.Language,
             });
             if (options.Headless)
             {

@@ -40,6 +40,9 @@ public sealed record GameOptions
     /// <summary>Quit after this much game time; null has no limit.</summary>
     public double? Seconds { get; init; }
 
+    /// <summary>The translation table's name of the language to show; null follows the system.</summary>
+    public string? Language { get; init; }
+
     public string PreferencesPath => Path.Combine(DataDirectory, "preferences.json");
 
     public string LogPath => Path.Combine(DataDirectory, "log.txt");

@@ -22,7 +22,8 @@ public static class WindowRunner
         var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
         // The font and the pictures need no graphics device: they are made on workers while the window opens.
-        var bakingFont = Task.Run(BakedFont.Bake);
+        var characters = ToastClimb.Game.GameBootstrap.Content?.Texts.Characters ?? [];
+        var bakingFont = Task.Run(() => BakedFont.Bake(characters));
         var library = loop.Services.Get<SpriteLibrary>();
         var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
             new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));

@@ -5,6 +5,7 @@ using ToastClimb.Engine.Scenes;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
@@ -35,6 +36,7 @@ public static class GameBootstrap
         Preferences.Open(Path.Combine(dataFolder, PreferencesFileName));
         var content = GameContent.Load();
         services.Set(content);
+        services.Set(new Translations(content.Texts));
         GameMain.ResetProcessState();
         WireManagers();
         SceneManager.RegisterScene(SplashScreen.SceneName, SplashSceneBuilder.Build);

@@ -25,4 +25,7 @@ public sealed record GameStartOptions
     /// under DIR/services with the default settings.
     /// </summary>
     public ServiceEnvironment? ServiceEnvironment { get; init; }
+
+    /// <summary>A language of the translation table ("Spanish" or "es") to show instead of the system's; null follows the system.</summary>
+    public string? Language { get; init; }
 }

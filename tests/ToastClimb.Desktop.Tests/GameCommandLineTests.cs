@@ -37,6 +37,35 @@ public sealed class GameCommandLineTests
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
+    [Theory]
+    [InlineData("Spanish", "Spanish")]
+    [InlineData("es", "Spanish")]
+    [InlineData("DE", "German")]
+    [InlineData("portuguese", "Portuguese")]
+    public void Language_takes_a_name_or_code_of_the_table(string value, string language)
+    {
+        var (code, options, _) = Parse("--language", value);
+
+        Assert.Equal(0, code);
+        Assert.Equal(language, options!.Language);
+        Assert.Null(Parse().Options!.Language);
+    }
+
+    [Theory]
+    [InlineData("Klingon")]
+    [InlineData("")]
+    [InlineData("en-US")]
+    public void Unknown_language_exits_two_naming_the_option_and_listing_the_languages(string value)
+    {
+        var (code, options, error) = Parse("--language", value);
+
+        Assert.Equal(GameCommandLine.BadUsageExitCode, code);
+        Assert.Null(options);
+        Assert.Contains("--language", error, StringComparison.Ordinal);
+        Assert.Contains("English (en), Spanish (es), French (fr), German (de), Portuguese (pt)", error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
     [Fact]
     public void Unknown_option_and_data_dir_that_is_a_file_are_bad_usage()
     {

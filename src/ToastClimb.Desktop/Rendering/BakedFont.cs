@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
-/// The system's bold sans-serif, its glyphs rasterized and packed into an atlas in memory with
+/// The game's display face (the system's bold sans-serif when it is missing), the glyphs its texts use
+/// rasterized and packed into an atlas in memory with
 /// premultiplied alpha, ready for one upload. Baking needs no graphics device, so it runs on a worker
 /// while the window opens, and nothing is ever read back from the device. Glyphs are baked at the
 /// largest size the game draws text; smaller text samples them with bilinear filtering.
@@ -35,14 +36,25 @@ public sealed unsafe class BakedFont : IDisposable
     /// <summary>The premultiplied RGBA atlas, until <see cref="ToFont"/> takes the glyphs.</summary>
     public Image Atlas => atlas;
 
-    /// <summary>Finds and bakes the font; null when there is none or it cannot be read.</summary>
-    public static BakedFont? Bake()
+    /// <summary>
+    /// Bakes the display face, else the system's bold sans-serif, with ASCII, <paramref name="characters"/> (every
+    /// character the game's texts use) and a few typographic marks; null when neither can be read.
+    /// </summary>
+    public static BakedFont? Bake(IReadOnlyList<int> characters)
     {
-        var path = FontLocator.FindSansSerifBold();
-        if (path is null)
+        var codepoints = BuildCodepoints(characters);
+        foreach (var path in new[] { FontLocator.FindDisplayFace(), FontLocator.FindSansSerifBold() })
         {
-            return null;
+            if (path is not null && TryBake(path, codepoints) is { } baked)
+            {
+                return baked;
+            }
         }
+        return null;
+    }
+
+    private static BakedFont? TryBake(string path, int[] codepoints)
+    {
         byte[] file;
         try
         {
@@ -52,7 +64,6 @@ public sealed unsafe class BakedFont : IDisposable
         {
             return null;
         }
-        var codepoints = BuildCodepoints();
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codepoints)
@@ -112,20 +123,20 @@ public sealed unsafe class BakedFont : IDisposable
         }
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(IReadOnlyList<int> characters)
     {
-        // Printable ASCII, Latin-1 and Latin Extended-A cover the game's languages written in Latin letters,
-        // plus the typographic punctuation translators like to use.
-        var codepoints = new List<int>();
+        // Printable ASCII for numbers and names, the texts' own letters, and the typographic punctuation and
+        // symbols translators and the interface like to use.
+        var codepoints = new SortedSet<int>();
         for (var c = 32; c < 127; c++)
         {
             codepoints.Add(c);
         }
-        for (var c = 160; c < 384; c++)
+        for (var i = 0; i < characters.Count; i++)
         {
-            codepoints.Add(c);
+            codepoints.Add(characters[i]);
         }
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
+        codepoints.UnionWith([0x00A0, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
         return [.. codepoints];
     }
 }

@@ -2,9 +2,11 @@ using System.Diagnostics;
 
 namespace ToastClimb.Desktop.Rendering;
 
-/// <summary>Finds the system's bold sans-serif font file: fontconfig first, then the usual places.</summary>
+/// <summary>Finds the game's display face beside the executable, and the system's bold sans-serif for when it is missing.</summary>
 public static class FontLocator
 {
+    public const string DisplayFacePath = "content/fonts/Fredoka-SemiBold.ttf";
+
     private static readonly string[] knownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -19,7 +21,14 @@ public static class FontLocator
         "/System/Library/Fonts/Supplemental/Arial.ttf",
     ];
 
-    /// <summary>A .ttf or .otf file path, or null when none was found.</summary>
+    /// <summary>The rounded face the interface is drawn in, or null when it was not shipped.</summary>
+    public static string? FindDisplayFace()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, DisplayFacePath);
+        return IsUsable(path) ? path : null;
+    }
+
+    /// <summary>The system's bold sans-serif (fontconfig first, then the usual places), or null when none was found.</summary>
     public static string? FindSansSerifBold()
     {
         var fromFontconfig = AskFontconfig();

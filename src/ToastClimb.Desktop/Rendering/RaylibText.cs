@@ -6,7 +6,8 @@ using ToastClimb.Engine.Rendering;
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
-/// The game's font: the system's bold sans-serif loaded large and filtered, or raylib's built-in font.
+/// The game's font: the rounded display face shipped in content/fonts (else the system's bold sans-serif,
+/// else raylib's built-in font), loaded large and filtered with the glyphs the game's texts use.
 /// Its atlas is converted to premultiplied alpha so text blends like every other texture. Measures and
 /// draws multi-line text without allocating once a string has been seen.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
     private Font font;
     private Texture2D premultipliedAtlas;
 
-    /// <param name="baked">The system font, baked off the main thread; null uses the built-in font.</param>
+    /// <param name="baked">The display face or the system font, baked off the main thread; null uses the built-in font.</param>
     public RaylibText(BakedFont? baked)
     {
         if (baked is not null && TryUpload(baked, out var loaded))
@@ -29,7 +30,7 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
             font = loaded;
             ownsFont = true;
             IsSystemFont = true;
-            Log.Info($"font: {baked.Path}");
+            Log.Info($"font: {baked.Path}, {baked.Count} glyphs");
         }
         else
         {
@@ -37,7 +38,7 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
             font = Raylib.GetFontDefault();
             premultipliedAtlas = PremultiplyDefaultAtlas(font.Texture);
             font.Texture = premultipliedAtlas;
-            Log.Info("font: no system sans-serif found, using the built-in font");
+            Log.Info("font: no display face or system sans-serif found, using the built-in font");
         }
     }
 

@@ -23,4 +23,7 @@ public enum AnimatedProperty
 
     /// <summary>The object's active flag: on while the curve is above 0.5.</summary>
     Active,
+
+    /// <summary>The alpha of the object's canvas group, which fades a whole UI subtree.</summary>
+    GroupAlpha,
 }

@@ -62,6 +62,7 @@ public sealed partial class Animator
                 Sprite = sceneObject.GetComponent<Rendering.SpriteRenderer>(),
                 Text = sceneObject.GetComponent<Rendering.TextRenderer>(),
                 Colored = sceneObject.GetComponent<IAnimatableColor>(),
+                Group = sceneObject.GetComponent<UI.CanvasGroup>(),
             };
         }
         bindings[index] = resolved;
@@ -122,6 +123,12 @@ public sealed partial class Animator
                 sceneObject.SetActive(Mix(sceneObject.ActiveSelf ? 1f : 0f, value, weight) > 0.5f);
                 break;
             }
+            case AnimatedProperty.GroupAlpha:
+                if (binding.Group.IsAlive())
+                {
+                    binding.Group!.Alpha = Mix(binding.Group.Alpha, value, weight);
+                }
+                break;
             default:
                 WriteColor(binding, property, value, weight);
                 break;

@@ -10,4 +10,5 @@ internal struct TrackBinding
     public SpriteRenderer? Sprite;
     public TextRenderer? Text;
     public IAnimatableColor? Colored;
+    public UI.CanvasGroup? Group;
 }

@@ -1,3 +1,4 @@
+using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
@@ -5,9 +6,16 @@ using ToastClimb.Engine.Rendering;
 namespace ToastClimb.Engine.UI;
 
 /// <summary>Base of everything a canvas draws; its rectangle is the RectTransform of its object.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAnimatableColor
 {
     public Color Color = Color.White;
+
+    // Clips fade and tint images and labels, such as a panel's dim fading in.
+    Color IAnimatableColor.Color
+    {
+        get => Color;
+        set => Color = value;
+    }
 
     /// <summary>Whether the pointer can hit this graphic (and so press the button or slider above it).</summary>
     public bool RaycastTarget = true;

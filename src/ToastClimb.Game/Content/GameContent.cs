@@ -4,6 +4,7 @@ using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Level.Data;
+using ToastClimb.Game.Localization;
 
 namespace ToastClimb.Game.Content;
 
@@ -20,6 +21,9 @@ public sealed class GameContent
 
     public required ArtCatalogue Art { get; init; }
 
+    /// <summary>Every text the player reads, by key, in each language.</summary>
+    public required TranslationTable Texts { get; init; }
+
     /// <summary>
     /// Loads the files shipped next to the game and registers every picture in the current loop's sprite
     /// library, so the host makes all textures before play; a broken file throws a <see cref="ContentException"/>.
@@ -30,10 +34,24 @@ public sealed class GameContent
         var skins = SkinCatalogueLoader.LoadDefault();
         art.PaintSkins(skins);
         var achievements = AchievementDataLoader.LoadDefault();
+        var texts = TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements));
         var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);
         art.PaintThemes(themes);
         art.RegisterIn(EngineLoop.Current.Services.Get<SpriteLibrary>());
-        return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art };
+        return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art, Texts = texts };
+    }
+
+    /// <summary>The keys the code shows and the ones the achievements name.</summary>
+    public static IEnumerable<string> RequiredTextKeys(IReadOnlyList<AchievementData> achievements)
+    {
+        var keys = new List<string>(TextKeys.All);
+        for (var i = 0; i < achievements.Count; i++)
+        {
+            keys.Add(achievements[i].descriptionLocked);
+            keys.Add(achievements[i].descriptionUnlocked);
+            keys.Add(achievements[i].descriptionAlternative);
+        }
+        return keys;
     }
 }

@@ -9,6 +9,7 @@ using ToastClimb.Game.Content.Animations;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Effects;
 using ToastClimb.Game.Level;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.UI;
@@ -77,6 +78,9 @@ public static class GameSceneBuilder
         canvasObject.AddComponent<Canvas>().SortingOrder = 50;
         var hud = canvasObject.AddComponent<ScoreHud>();
         hud.scoreLabel = AddHudText(canvasObject.Transform, "score", new Vector2(0.5f, 1f), new Vector2(0f, -110f), 84, TextAlignment.Center);
+        hud.bestLabel = AddHudText(canvasObject.Transform, "best", new Vector2(0.5f, 1f), new Vector2(0f, -110f), 84, TextAlignment.Center)
+            .SceneObject.AddComponent<TextSource>();
+        hud.bestLabel.LocalizedKey = TextKeys.BestValue;
         hud.butterLabel = AddHudText(canvasObject.Transform, "butter", new Vector2(1f, 1f), new Vector2(-50f, -72f), 56, TextAlignment.Right);
         var icon = new SceneObject("butterIcon", canvasObject.Transform);
         var iconRect = icon.AddComponent<RectTransform>();
@@ -88,7 +92,7 @@ public static class GameSceneBuilder
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         hud.hintLabel = AddHudText(canvasObject.Transform, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 260f), 60, TextAlignment.Center);
-        hud.hintLabel.Value = "Swipe up to jump!";
+        hud.hintLabel.SceneObject.AddComponent<TextSource>().LocalizedKey = TextKeys.SwipeUpToJump;
     }
 
     private static Text AddHudText(Transform canvas, string name, Vector2 anchor, Vector2 position, int size, TextAlignment alignment)
@@ -174,6 +178,7 @@ public static class GameSceneBuilder
         if (options.DebugKeys)
         {
             root.AddComponent<CinematicCameraController>().cameraTarget = camera;
+            DebugPanelsBuilder.Build();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
@@ -9,6 +10,7 @@ using ToastClimb.Game.Content.Animations;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
@@ -27,7 +29,9 @@ public static class SplashSceneBuilder
     public static void Build(Scene scene)
     {
         var content = GameBootstrap.Content ?? GameContent.Load();
-        BuildManagers(content);
+        var managers = BuildManagers(content);
+        var systemLanguage = SystemLanguage.Detect(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
+        ChooseLanguage(managers.GetComponent<LocalizationInitializer>()!, content.Texts, GameBootstrap.Options.Language, systemLanguage);
 
         var cameraObject = new SceneObject("SplashCamera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().BackgroundColor = SplashColor;
@@ -57,7 +61,7 @@ public static class SplashSceneBuilder
         logoImage.Sprite = ArtKit.Picture(ChunkArt.LogoSign);
         logoImage.PreserveAspect = true;
 
-        var message = AddLabel(card.Transform, "loadingMessage", "warming up the toaster...", new Vector2(0f, -220f), 56f, Color.FromHex("#8A5A2B"));
+        var message = AddLabel(card.Transform, "loadingMessage", TextKeys.SplashSubtitle, new Vector2(0f, -220f), 56f, Color.FromHex("#8A5A2B"));
         var messageAnimator = message.AddComponent<Animator>();
         messageAnimator.Controller = SplashAnimations.LoadingMessage;
 
@@ -66,7 +70,21 @@ public static class SplashSceneBuilder
         card.AddComponent<SplashScreen>().loadingMessage = messageAnimator;
     }
 
-    /// <summary>The save, skin, achievement, time and service managers outlive every reload of the game scene.</summary>
+    /// <summary>
+    /// The system's language, unless the player forced one of the table's (by name or code); the splash
+    /// is the first scene, so every text after it is in the chosen language.
+    /// </summary>
+    public static void ChooseLanguage(LocalizationInitializer localization, TranslationTable table, string? forced, string systemLanguage)
+    {
+        if (forced is not null && table.FindLanguage(forced) is { } language)
+        {
+            localization.forceLanguage = true;
+            localization.forcedLanguage = language.Code;
+        }
+        localization.ChangeLang(systemLanguage);
+    }
+
+    /// <summary>The save, skin, achievement, time, language and service managers outlive every reload of the game scene.</summary>
     public static SceneObject BuildManagers(GameContent content)
     {
         var managers = new SceneObject("Managers");
@@ -74,23 +92,24 @@ public static class SplashSceneBuilder
         managers.AddComponent<SkinManager>().Skins = content.Skins;
         managers.AddComponent<AchievementsManager>().achievementsData = content.Achievements;
         managers.AddComponent<TimeManager>();
+        managers.AddComponent<LocalizationInitializer>();
         SessionServices.AddTo(managers);
         SceneObject.DontDestroyOnLoad(managers);
         return managers;
     }
 
-    private static SceneObject AddLabel(Transform canvas, string name, string value, Vector2 position, float size, Color color)
+    private static SceneObject AddLabel(Transform canvas, string name, string key, Vector2 position, float size, Color color)
     {
         var label = new SceneObject(name, canvas);
         var rect = label.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(1000f, size * 1.4f);
         rect.AnchoredPosition = position;
         var text = label.AddComponent<Text>();
-        text.Value = value;
         text.FontSize = (int)size;
         text.Color = color;
         text.Alignment = TextAlignment.Center;
         text.RaycastTarget = false;
+        label.AddComponent<TextSource>().LocalizedKey = key;
         return label;
     }
 }

@@ -1,5 +1,6 @@
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 
@@ -12,12 +13,12 @@ namespace ToastClimb.Game.UI;
 public sealed class ScoreHud : Component
 {
     public Text? scoreLabel;
+    public TextSource? bestLabel;
     public Text? butterLabel;
     public Text? hintLabel;
 
     private int shownScore = -1;
     private int shownButter = -1;
-    private int shownBest = -1;
 
     protected override void Update()
     {
@@ -28,34 +29,37 @@ public sealed class ScoreHud : Component
         }
         if (game.onRun)
         {
-            SetHint(false);
-            Show(scoreLabel, game.runData.score, ref shownScore, null);
-            Show(butterLabel, game.runData.collectedCoins, ref shownButter, null);
-            shownBest = -1;
+            SetVisible(hintLabel, false);
+            SetVisible(bestLabel, false);
+            SetVisible(scoreLabel, true);
+            Show(scoreLabel, game.runData.score, ref shownScore);
+            Show(butterLabel, game.runData.collectedCoins, ref shownButter);
             return;
         }
-        SetHint(game.ready);
+        SetVisible(hintLabel, game.ready);
+        SetVisible(scoreLabel, false);
+        SetVisible(bestLabel, true);
         var saved = SaveManager.HasInstance() ? SaveManager.Instance.Data : null;
-        Show(scoreLabel, saved?.HighScore ?? 0, ref shownBest, "BEST ");
-        Show(butterLabel, saved?.Coins ?? 0, ref shownButter, null);
+        bestLabel?.SetInteger(TextKeys.ValuePlaceholder, saved?.HighScore ?? 0);
+        Show(butterLabel, saved?.Coins ?? 0, ref shownButter);
         shownScore = -1;
     }
 
-    private void SetHint(bool visible)
+    private static void SetVisible(Component? label, bool visible)
     {
-        if (hintLabel is not null && hintLabel.SceneObject.ActiveSelf != visible)
+        if (label is not null && label.SceneObject.ActiveSelf != visible)
         {
-            hintLabel.SceneObject.SetActive(visible);
+            label.SceneObject.SetActive(visible);
         }
     }
 
-    private static void Show(Text? label, int value, ref int shown, string? prefix)
+    private static void Show(Text? label, int value, ref int shown)
     {
         if (label is null || value == shown)
         {
             return;
         }
         shown = value;
-        label.Value = prefix is null ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ArtCatalogue
     /// <summary>The pictures in the order they were painted.</summary>
     public IReadOnlyList<Sprite> Sprites => sprites;
 
-    /// <summary>The pictures that do not depend on content files: the toast's, the effects', hazards', pick-ups', the kitchen parts and the scenery.</summary>
+    /// <summary>The pictures that do not depend on content files: the toast's, the effects', hazards', pick-ups', the kitchen parts, the scenery and the interface's plates and buttons.</summary>
     public static ArtCatalogue PaintFixed()
     {
         var art = new ArtCatalogue();
@@ -33,6 +33,7 @@ public sealed class ArtCatalogue
         PickUpArt.Paint(art);
         ChunkArt.Paint(art);
         BackdropArt.PaintScenery(art);
+        InterfaceArt.Paint(art);
         return art;
     }
 

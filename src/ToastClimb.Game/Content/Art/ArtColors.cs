@@ -18,6 +18,20 @@ internal static class ArtColors
     public static readonly Color Chrome = Color.FromHex("#F3F6F8");
     public static readonly Color ChromeDark = Color.FromHex("#A5B1B9");
 
+    /// <summary>Panel headers and primary buttons, top to bottom.</summary>
+    public static readonly Color Tomato = Color.FromHex("#E8574A");
+    public static readonly Color TomatoDark = Color.FromHex("#C7372E");
+
+    /// <summary>Rewards, records and butter counters, top to bottom.</summary>
+    public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color GoldDark = Color.FromHex("#E89A1C");
+
+    /// <summary>The cabinets' green: "free", "watched", toggles that are on.</summary>
+    public static readonly Color Mint = Color.FromHex("#7ED6B0");
+
+    /// <summary>The warm dim laid over the game behind a panel.</summary>
+    public static readonly Color Dim = Color.FromHex("#2A1408").WithAlpha(0.55f);
+
     private static readonly Color deep = Color.FromHex("#2A1408");
 
     public static Color Hex(string hex) => Color.FromHex(hex);
@@ -37,6 +51,13 @@ internal static class ArtColors
 
     public static LinearGradientFill Up(Color bottom, Color middle, Color top) =>
         new([new GradientStop(0f, bottom), new GradientStop(0.55f, middle), new GradientStop(1f, top)], 90f);
+
+    /// <summary>The colour with its saturation scaled by <paramref name="amount"/> (0 grey, 1 unchanged), for disabled looks.</summary>
+    public static Color Saturate(Color color, float amount)
+    {
+        var grey = Luma(color);
+        return new Color(grey + (color.R - grey) * amount, grey + (color.G - grey) * amount, grey + (color.B - grey) * amount, color.A);
+    }
 
     /// <summary>Brightness 0..1, for choosing light or dark details on a colour.</summary>
     public static float Luma(Color color) => 0.299f * color.R + 0.587f * color.G + 0.114f * color.B;

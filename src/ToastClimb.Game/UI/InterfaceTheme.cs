@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace ToastClimb.Game.UI;
+
+/// <summary>
+/// The sizes of the interface in canvas pixels of the 1080 × 1920 reference, in one place so every
+/// panel and button reads the same values. Colours live with the art (<c>ArtColors</c>).
+/// </summary>
+public static class InterfaceTheme
+{
+    public const float PanelRadius = 36f;
+    public const float PanelOutline = 6f;
+    public const float PanelShadow = 12f;
+    public const float PanelHeaderHeight = 150f;
+
+    /// <summary>Room around a painted plate or button for its outline and shadow.</summary>
+    public const float ArtMargin = 24f;
+
+    public const float PrimaryButtonHeight = 128f;
+    public const float SecondaryButtonHeight = 104f;
+    public const float ButtonWidth = 600f;
+    public const float ButtonOutline = 5f;
+    public const float ButtonLip = 10f;
+
+    public const float Margin = 48f;
+    public const float ButtonGap = 32f;
+
+    public const int TitleSize = 72;
+    public const int ButtonTextSize = 52;
+    public const int BodySize = 44;
+    public const int CaptionSize = 30;
+
+    /// <summary>Best-fit may shrink a text to this part of its size, and no further.</summary>
+    public const float SmallestFit = 0.75f;
+
+    public static readonly Vector2 AlertPlate = new(880f, 620f);
+    public static readonly Vector2 LoadingPlate = new(820f, 340f);
+    public static readonly Vector2 ChoicePlate = new(880f, 760f);
+
+    /// <summary>The disabled look: the face at this saturation and alpha, still outlined.</summary>
+    public const float DisabledSaturation = 0.45f;
+    public const float DisabledAlpha = 0.6f;
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Hosting;
+using ToastClimb.Game.Content;
+using ToastClimb.Game.Localization;
+using Label = ToastClimb.Engine.UI.Text;
+
+namespace ToastClimb.Game.Tests.Localization;
+
+public sealed class LanguageChoiceTests
+{
+    [Theory]
+    [InlineData("es-ES", null, "Spanish", "Spanish", "¡Desliza")]
+    [InlineData("de", null, "German", "German", "Nach")]
+    [InlineData("ja-JP", null, "Japanese", "English", "Swipe")]
+    [InlineData("zh-TW", null, "Chinese (Traditional)", "English", "Swipe")]
+    [InlineData("", null, "Unknown", "English", "Swipe")]
+    [InlineData("es-ES", "pt", "Portuguese", "Portuguese", "Deslize")]
+    [InlineData("fr-FR", "German", "German", "German", "Nach")]
+    public void The_system_language_is_shown_when_the_table_has_it_else_english_and_a_forced_one_wins(
+        string system, string? forced, string asked, string shown, string hintStart)
+    {
+        using var host = new TestHost();
+        var content = TestContent.InCurrentLoop();
+        var localization = new SceneObject("Managers").AddComponent<LocalizationInitializer>();
+        var label = new SceneObject("Hint").AddComponent<Label>();
+        label.AddComponent<TextSource>().LocalizedKey = TextKeys.SwipeUpToJump;
+        host.Step();
+
+        SplashSceneBuilder.ChooseLanguage(localization, content.Texts, forced, system);
+        host.Step();
+
+        Assert.Equal(shown, Translations.Current.CurrentLanguage);
+        Assert.StartsWith(hintStart, label.Value, StringComparison.Ordinal);
+        Assert.True(host.HasLog("Localization: System language: " + asked));
+        Assert.True(host.HasLog(asked == shown
+            ? "Localization: Language found!: " + shown
+            : "Localization: Language not found, using default language."));
+    }
+
+    [Theory]
+    [InlineData("", null, null, null, "")]
+    [InlineData("", "de_DE.UTF-8", null, null, "de-DE")]
+    [InlineData("", "de_DE.UTF-8", "fr_FR.UTF-8", null, "fr-FR")]
+    [InlineData("", "de_DE.UTF-8", "fr_FR", "pt_BR.UTF-8@euro", "pt-BR")]
+    [InlineData("", "C", null, null, "")]
+    [InlineData("", "POSIX", null, "", "")]
+    public void The_locale_variables_name_the_language_when_the_culture_does_not(
+        string culture, string? lang, string? messages, string? all, string code)
+    {
+        var environment = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_MESSAGES"] = messages, ["LC_ALL"] = all };
+
+        Assert.Equal(code, SystemLanguage.Detect(new CultureInfo(culture), name => environment.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData("zh-TW", "Chinese (Traditional)")]
+    [InlineData("zh-Hant-HK", "Chinese (Traditional)")]
+    [InlineData("zh-CN", "Chinese (Simplified)")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("xx", "Unknown")]
+    public void Culture_codes_become_the_language_names_of_the_table(string code, string name) =>
+        Assert.Equal(name, LocalizationInitializer.ParseLangToString(code));
+}

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ToastClimb.Platform.Common;
 
 namespace ToastClimb.Desktop;
 
@@ -61,9 +62,22 @@ public static class GameCommandLine
             CustomParser = ParseSeconds,
         };
 
+        var serviceLatency = new Option<TimeSpan?>(ServiceOptions.LatencyOption)
+        {
+            Description = "Every outside service answers after MS milliseconds.",
+            HelpName = "MS",
+            CustomParser = result => Checked(ServiceOptions.ParseLatency(Token(result)), result),
+        };
+        var serviceFailures = new Option<double?>(ServiceOptions.FailuresOption)
+        {
+            Description = "Chance from 0 to 1 that a call to an outside service fails.",
+            HelpName = "RATE",
+            CustomParser = result => Checked(ServiceOptions.ParseFailureRate(Token(result)), result),
+        };
+
         var root = new RootCommand("Toast Climb: a slice of toast climbs an endless course, jumping from toasters it summons.")
         {
-            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys,
+            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, serviceLatency, serviceFailures,
         };
         root.SetAction(parsed =>
         {
@@ -82,6 +96,8 @@ public static class GameCommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 DebugKeys = parsed.GetValue(debugKeys),
                 Seconds = parsed.GetValue(seconds),
+                ServiceLatency = parsed.GetValue(serviceLatency),
+                ServiceFailureRate = parsed.GetValue(serviceFailures),
             };
             return run(options);
         });
@@ -96,6 +112,17 @@ public static class GameCommandLine
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static T? Checked<T>(ParsedOption<T> parsed, ArgumentResult result)
+        where T : struct
+    {
+        if (!parsed.IsValid)
+        {
+            result.AddError(parsed.Error!);
+            return null;
+        }
+        return parsed.Value;
+    }
 
     private static int? ParsePositiveInt(ArgumentResult result, string name)
     {

@@ -37,6 +37,12 @@ public sealed record GameOptions
     /// <summary>Quit after this much game time; null has no limit.</summary>
     public double? Seconds { get; init; }
 
+    /// <summary>Every outside service answers after exactly this long; null keeps their own latency.</summary>
+    public TimeSpan? ServiceLatency { get; init; }
+
+    /// <summary>The chance that a call to an outside service fails; null keeps their own rate.</summary>
+    public double? ServiceFailureRate { get; init; }
+
     public string PreferencesPath => Path.Combine(DataDirectory, "preferences.json");
 
     public string LogPath => Path.Combine(DataDirectory, "log.txt");

@@ -9,6 +9,7 @@ using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Debug;
+using ToastClimb.Game.Services;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
 namespace ToastClimb.Desktop;
@@ -59,6 +60,7 @@ public static class WindowRunner
             var last = clock.Now;
             long frames = 0;
             var captured = false;
+            var hadFocus = true;
             while (!Raylib.WindowShouldClose() && !stop.IsRequested)
             {
                 var now = clock.Now;
@@ -84,6 +86,12 @@ public static class WindowRunner
                 Screen.SetSize(Raylib.GetScreenWidth(), height);
                 input.Poll(height, readPointer: bot is null);
                 bot?.Drive();
+                if (Raylib.IsWindowFocused() != hadFocus)
+                {
+                    // Losing the focus is the desktop's going to the background.
+                    hadFocus = !hadFocus;
+                    AdManager.InstanceOrNull?.OnApplicationPause(!hadFocus);
+                }
                 loop.Tick(delta);
                 audio.Update();
                 // The frame boundary: pictures a scene load registered get their textures before they can show.

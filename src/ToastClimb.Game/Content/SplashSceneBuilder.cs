@@ -43,6 +43,7 @@ public static class SplashSceneBuilder
         managers.AddComponent<AchievementsManager>().achievementsData = content.Achievements;
         managers.AddComponent<TimeManager>();
         SessionServices.AddTo(managers);
+        managers.GetComponent<SaveManager>()!.CloudClient = GooglePlayManager.Instance;
         SceneObject.DontDestroyOnLoad(managers);
         return managers;
     }

@@ -60,7 +60,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     /// <summary>The last local write failed: the live record holds progress that is not on disk yet.</summary>
     public bool HasUnsavedProgress { get; private set; }
 
-    /// <summary>The cloud saved game; offline until sign-in is wired in.</summary>
+    /// <summary>The cloud saved game; offline unless the session gives it the games service.</summary>
     public ICloudSaveClient CloudClient { get; set; } = OfflineCloudSaveClient.Instance;
 
     /// <summary>Folder where a damaged local record is kept as a file; by default the preference file's folder.</summary>

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using ToastClimb.Engine.Core;
+using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Services.Lumo;
 
 namespace ToastClimb.Game.Services;
@@ -28,6 +30,30 @@ public static class SessionServices
         managers.AddComponent<Social>().Games = services.Games;
         return services;
     }
+
+    /// <summary>
+    /// For the host at exit, when no frame runs any more: lets a cloud save in flight end (its answers,
+    /// which would wait for the next frame, run here) and waits for the services' workers to put
+    /// their files on disk; <paramref name="patience"/> at most. False when something was still running.
+    /// </summary>
+    public static bool FinishPending(EngineLoop loop, TimeSpan patience)
+    {
+        var environment = loop.Services.Find<PlatformServices>()?.Environment;
+        var queue = loop.FindSystem<MainThreadQueue>();
+        var watch = Stopwatch.StartNew();
+        while (IsCloudSaveRunning() && watch.Elapsed < patience)
+        {
+            queue?.RunPending();
+            Thread.Sleep(10);
+        }
+        queue?.RunPending();
+        var left = patience - watch.Elapsed;
+        var idle = environment?.WaitUntilIdle(left > TimeSpan.Zero ? left : TimeSpan.Zero) ?? true;
+        return idle && !IsCloudSaveRunning();
+    }
+
+    private static bool IsCloudSaveRunning() =>
+        SaveManager.HasInstance() && SaveManager.Instance.CurrentState == SaveManager.State.Saving;
 
     private static PlatformServices? CreateForGame(EngineLoop loop)
     {

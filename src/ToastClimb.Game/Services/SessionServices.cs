@@ -9,8 +9,8 @@ namespace ToastClimb.Game.Services;
 public static class SessionServices
 {
     /// <summary>
-    /// Adds the ad, purchase, analytics and social managers to <paramref name="managers"/> and forwards the
-    /// log to the crash reporter. A loop that has no services and was not started by the game (most tests)
+    /// Adds the ad, purchase, analytics and social managers to <paramref name="managers"/>, with the overlay
+    /// that shows the services' own screens, and forwards the log to the crash reporter. A loop that has no services and was not started by the game (most tests)
     /// gets none of them.
     /// </summary>
     public static PlatformServices? AddTo(SceneObject managers)
@@ -28,6 +28,14 @@ public static class SessionServices
         purchases.ReceiptKey = services.StorePublicKey;
         managers.AddComponent<FirebaseManager>().Analytics = services.Analytics;
         managers.AddComponent<Social>().Games = services.Games;
+        if (services.Environment is { } environment)
+        {
+            ServiceScreensOverlayBuilder.Build(managers.Transform, environment.Screens, environment.Clock);
+        }
+        if (GameBootstrap.Options.DebugKeys)
+        {
+            managers.AddComponent<ServiceScreenDebugKeys>();
+        }
         return services;
     }
 

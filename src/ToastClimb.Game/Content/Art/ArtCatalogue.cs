@@ -33,6 +33,7 @@ public sealed class ArtCatalogue
         PickUpArt.Paint(art);
         ChunkArt.Paint(art);
         BackdropArt.PaintScenery(art);
+        ServiceScreenArt.Paint(art);
         return art;
     }
 

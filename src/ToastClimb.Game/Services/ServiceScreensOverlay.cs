@@ -94,7 +94,11 @@ public sealed class ServiceScreensOverlay : Component
             return;
         }
         ReadKeys(shown);
-        Animate(shown);
+        // A key may have answered the screen.
+        if (shown is not null)
+        {
+            Animate(shown);
+        }
     }
 
     private void Answer(ServiceScreen screen, ScreenAnswer answer)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
+using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Persistence;
@@ -14,9 +15,11 @@ namespace ToastClimb.Game.Tests.Services;
 public sealed class ServiceScreensOverlayTests
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_sign_in_dialog_shows_the_account_and_its_buttons_sign_in_or_cancel(bool signIn)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void The_sign_in_dialog_shows_the_account_and_its_buttons_or_keys_sign_in_or_cancel(bool signIn, bool byKey)
     {
         using var rig = new ServiceRig();
         var overlay = StartGame(rig);
@@ -28,7 +31,17 @@ public sealed class ServiceScreensOverlayTests
 
         Type(rig, "2");
         Assert.Equal("Player2", parts.FieldText.Value);
-        Click(rig, signIn ? parts.AcceptButton! : parts.CancelButton);
+        if (byKey)
+        {
+            var key = signIn ? Key.Enter : Key.Escape;
+            rig.Host.PressKey(key);
+            rig.Host.Step();
+            rig.Host.ReleaseKey(key);
+        }
+        else
+        {
+            Click(rig, signIn ? parts.AcceptButton! : parts.CancelButton);
+        }
         rig.Pump(() => Social.DoneLoginIn, "the sign-in to end");
 
         Assert.Null(overlay.Shown);
@@ -36,6 +49,7 @@ public sealed class ServiceScreensOverlayTests
         Assert.Equal(signIn, Social.LoggedIn);
         Assert.Equal(signIn ? "Player2" : null, PlatformServices.Current!.Games.Account?.Name);
         Assert.Equal(!signIn, rig.Host.HasLog("GPGS.ERRORONlOGIN: Canceled"));
+        Assert.DoesNotContain(rig.Host.Log, line => line.Type == LogType.Error);
     }
 
     [Fact]

@@ -46,6 +46,11 @@ public static class GameHost
         IClock clock = options.Headless ? new ManualClock() : new SystemClock();
         var loop = EngineLoop.CreateCurrent(clock);
         crashes?.Watch(loop);
+        if (options.Headless)
+        {
+            // Headless frames outrun real time; the services must keep to the game's time to answer at all.
+            loop.WallClock = new SteppedWallClock(DateTimeOffset.UtcNow);
+        }
         DataFolderLock? folderLock = null;
         try
         {
@@ -110,7 +115,8 @@ public static class GameHost
         finally
         {
             // Late service answers still reach disk: a cloud save in flight, the services' own files.
-            if (!SessionServices.FinishPending(loop, ServicesPatienceAtExit))
+            Action<TimeSpan> letTimePass = loop.WallClock is SteppedWallClock stepped ? stepped.Advance : Thread.Sleep;
+            if (!SessionServices.FinishPending(loop, ServicesPatienceAtExit, letTimePass))
             {
                 Log.Warning("Some service answers were still on their way at exit; the next start catches up.");
             }

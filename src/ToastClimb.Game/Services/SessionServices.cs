@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Services.Lumo;
@@ -41,22 +40,25 @@ public static class SessionServices
 
     /// <summary>
     /// For the host at exit, when no frame runs any more: lets a cloud save in flight end (its answers,
-    /// which would wait for the next frame, run here) and waits for the services' workers to put
-    /// their files on disk; <paramref name="patience"/> at most. False when something was still running.
+    /// which would wait for the next frame, run here) and waits for the services' workers to put their
+    /// files on disk; <paramref name="patience"/> at most, spent in slices through <paramref name="letTimePass"/>
+    /// (a sleep on the real clock, a step of a stepped one). False when something was still running.
     /// </summary>
-    public static bool FinishPending(EngineLoop loop, TimeSpan patience)
+    public static bool FinishPending(EngineLoop loop, TimeSpan patience, Action<TimeSpan> letTimePass)
     {
         var environment = loop.Services.Find<PlatformServices>()?.Environment;
         var queue = loop.FindSystem<MainThreadQueue>();
-        var watch = Stopwatch.StartNew();
-        while (IsCloudSaveRunning() && watch.Elapsed < patience)
+        var slice = TimeSpan.FromMilliseconds(10);
+        var waited = TimeSpan.Zero;
+        while (IsCloudSaveRunning() && waited < patience)
         {
             queue?.RunPending();
-            Thread.Sleep(10);
+            letTimePass(slice);
+            environment?.WaitUntilIdle(patience);
+            waited += slice;
         }
         queue?.RunPending();
-        var left = patience - watch.Elapsed;
-        var idle = environment?.WaitUntilIdle(left > TimeSpan.Zero ? left : TimeSpan.Zero) ?? true;
+        var idle = environment?.WaitUntilIdle(patience) ?? true;
         return idle && !IsCloudSaveRunning();
     }
 

@@ -5,6 +5,7 @@ using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
 using ToastClimb.Game.Services.Lumo;
 using ToastClimb.Platform.Screens;
@@ -50,6 +51,25 @@ public sealed class ServiceScreensOverlayTests
         Assert.Equal(signIn ? "Player2" : null, PlatformServices.Current!.Games.Account?.Name);
         Assert.Equal(!signIn, rig.Host.HasLog("GPGS.ERRORONlOGIN: Canceled"));
         Assert.DoesNotContain(rig.Host.Log, line => line.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void A_swipe_on_a_service_screen_does_not_reach_the_toast()
+    {
+        using var rig = new ServiceRig();
+        var overlay = StartGame(rig);
+        rig.Pump(() => overlay.Shown is not null && GameMain.instance is { ready: true }, "the sign-in dialog over a ready game", maxTicks: 600);
+        rig.Host.Step(60);
+
+        var swipeFrom = new Vector2(0.5f, 0.3f);
+        rig.Host.Swipe(swipeFrom, new Vector2(0f, 0.1f));
+        rig.Host.Step(10);
+        Assert.Equal(0, GameMain.instance!.runData.jumpsMade);
+
+        rig.Screens.Answer(overlay.Shown!, ScreenAnswer.Cancel());
+        rig.Host.Step();
+        rig.Host.Swipe(swipeFrom, new Vector2(0f, 0.1f));
+        rig.Host.WaitUntil(() => GameMain.instance!.runData.jumpsMade > 0, "the jump once the screen is down", 60);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Localization;
+using ToastClimb.Platform.Common;
 
 namespace ToastClimb.Desktop;
 
@@ -75,9 +76,23 @@ public static class GameCommandLine
             CustomParser = ParseLanguage,
         };
 
+        var serviceLatency = new Option<TimeSpan?>(ServiceOptions.LatencyOption)
+        {
+            Description = "Every outside service answers after MS milliseconds.",
+            HelpName = "MS",
+            CustomParser = result => Checked(ServiceOptions.ParseLatency(Token(result)), result),
+        };
+        var serviceFailures = new Option<double?>(ServiceOptions.FailuresOption)
+        {
+            Description = "Chance from 0 to 1 that a call to an outside service fails.",
+            HelpName = "RATE",
+            CustomParser = result => Checked(ServiceOptions.ParseFailureRate(Token(result)), result),
+        };
+
         var root = new RootCommand("Toast Climb: a slice of toast climbs an endless course, jumping from toasters it summons.")
         {
             frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, benchmark, language,
+            serviceLatency, serviceFailures,
         };
         root.Validators.Add(result =>
         {
@@ -105,6 +120,8 @@ public static class GameCommandLine
                 DebugKeys = parsed.GetValue(debugKeys),
                 Seconds = parsed.GetValue(seconds),
                 Language = parsed.GetValue(language),
+                ServiceLatency = parsed.GetValue(serviceLatency),
+                ServiceFailureRate = parsed.GetValue(serviceFailures),
             };
             return run(options);
         });
@@ -119,6 +136,17 @@ public static class GameCommandLine
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static T? Checked<T>(ParsedOption<T> parsed, ArgumentResult result)
+        where T : struct
+    {
+        if (!parsed.IsValid)
+        {
+            result.AddError(parsed.Error!);
+            return null;
+        }
+        return parsed.Value;
+    }
 
     private static int? ParsePositiveInt(ArgumentResult result, string name)
     {

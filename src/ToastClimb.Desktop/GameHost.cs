@@ -5,6 +5,8 @@ using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game;
 using ToastClimb.Game.Content;
+using ToastClimb.Game.Services;
+using ToastClimb.Platform.Common;
 
 namespace ToastClimb.Desktop;
 
@@ -20,16 +22,20 @@ public static class GameHost
     public static int Run(GameOptions options)
     {
         using var stop = StopRequest.ForProcessSignals();
-        return Run(options, Console.Out, Console.Error, stop);
+        using var crashes = CrashHook.ForProcess(Console.Error);
+        return Run(options, Console.Out, Console.Error, stop, crashes);
     }
 
     public static int Run(GameOptions options, TextWriter output, TextWriter errors) => Run(options, output, errors, new StopRequest());
+
+    /// <summary>How long the exit waits for a cloud save in flight and the services' files.</summary>
+    public static readonly TimeSpan ServicesPatienceAtExit = TimeSpan.FromSeconds(3);
 
     /// <summary>
     /// Runs the game until <paramref name="stop"/> is raised or a limit is reached; the headless and benchmark
     /// summaries go to <paramref name="output"/>, problems to <paramref name="errors"/>.
     /// </summary>
-    public static int Run(GameOptions options, TextWriter output, TextWriter errors, StopRequest stop)
+    public static int Run(GameOptions options, TextWriter output, TextWriter errors, StopRequest stop, CrashHook? crashes = null)
     {
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
@@ -39,6 +45,12 @@ public static class GameHost
         // The loop first: the log, the preferences and the screen it is about to be given are its own.
         IClock clock = options.Headless ? new ManualClock() : new SystemClock();
         var loop = EngineLoop.CreateCurrent(clock);
+        crashes?.Watch(loop);
+        if (options.Headless)
+        {
+            // Headless frames outrun real time; the services must keep to the game's time to answer at all.
+            loop.WallClock = new SteppedWallClock(DateTimeOffset.UtcNow);
+        }
         DataFolderLock? folderLock = null;
         try
         {
@@ -76,6 +88,12 @@ public static class GameHost
                 Headless = options.Headless,
                 DebugKeys = options.DebugKeys,
                 Language = options.Language,
+                ServiceEnvironment = PlatformServices.LocalEnvironment(
+                    options.DataDirectory,
+                    ServiceOptions.Apply(new ServiceSettings(), options.ServiceLatency, options.ServiceFailureRate),
+                    options.Headless || options.Autoplay,
+                    seed,
+                    loop),
             });
             if (options.Headless)
             {
@@ -92,11 +110,17 @@ public static class GameHost
         }
         catch (Exception exception)
         {
-            Log.Error($"Toast Climb stopped: {exception}");
+            errors.WriteLine(CrashHook.Report(loop, exception));
             return FailureExitCode;
         }
         finally
         {
+            // Late service answers still reach disk: a cloud save in flight, the services' own files.
+            Action<TimeSpan> letTimePass = loop.WallClock is SteppedWallClock stepped ? stepped.Advance : Thread.Sleep;
+            if (!SessionServices.FinishPending(loop, ServicesPatienceAtExit, letTimePass))
+            {
+                Log.Warning("Some service answers were still on their way at exit; the next start catches up.");
+            }
             Preferences.SaveIfDirty();
             Log.Echo = null;
             Log.CloseFileSink();

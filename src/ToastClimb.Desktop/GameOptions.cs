@@ -43,6 +43,12 @@ public sealed record GameOptions
     /// <summary>The translation table's name of the language to show; null follows the system.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Every outside service answers after exactly this long; null keeps their own latency.</summary>
+    public TimeSpan? ServiceLatency { get; init; }
+
+    /// <summary>The chance that a call to an outside service fails; null keeps their own rate.</summary>
+    public double? ServiceFailureRate { get; init; }
+
     public string PreferencesPath => Path.Combine(DataDirectory, "preferences.json");
 
     public string LogPath => Path.Combine(DataDirectory, "log.txt");

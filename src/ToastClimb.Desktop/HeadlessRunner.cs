@@ -4,6 +4,7 @@ using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game;
 using ToastClimb.Game.Debug;
+using ToastClimb.Game.Services;
 
 namespace ToastClimb.Desktop;
 
@@ -15,11 +16,18 @@ public static class HeadlessRunner
 {
     public const double Step = 1.0 / 60.0;
 
+    private static readonly TimeSpan stepTime = TimeSpan.FromSeconds(Step);
+
+    /// <summary>Only a guard against a stuck worker; answers take microseconds to milliseconds.</summary>
+    private static readonly TimeSpan workerPatience = TimeSpan.FromSeconds(5);
+
     public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
         var frameLimit = FrameLimit(options);
         var bot = options.Autoplay ? new AutoplayBot() : null;
         using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));
+        var wallClock = loop.WallClock as SteppedWallClock;
+        var services = loop.Services.Find<PlatformServices>()?.Environment;
         var gen0Before = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         long frames = 0;
@@ -28,6 +36,9 @@ public static class HeadlessRunner
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             bot?.Drive();
             clock.Advance(Step);
+            wallClock?.Advance(stepTime);
+            // What the services' timers just started on their workers lands before the frame, as at a phone's pace.
+            services?.WaitUntilIdle(workerPatience);
             loop.Tick(Step);
             summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;

@@ -10,6 +10,7 @@ using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Debug;
+using ToastClimb.Game.Services;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
 namespace ToastClimb.Desktop;
@@ -70,6 +71,7 @@ public static class WindowRunner
             var last = clock.Now;
             long frames = 0;
             var captured = false;
+            var hadFocus = true;
             while (!Raylib.WindowShouldClose() && !stop.IsRequested)
             {
                 stats?.FrameStarted();
@@ -96,6 +98,12 @@ public static class WindowRunner
                 Screen.SetSize(Raylib.GetScreenWidth(), height);
                 input.Poll(height, readPointer: bot is null);
                 bot?.Drive();
+                if (Raylib.IsWindowFocused() != hadFocus)
+                {
+                    // Losing the focus is the desktop's going to the background.
+                    hadFocus = !hadFocus;
+                    AdManager.InstanceOrNull?.OnApplicationPause(!hadFocus);
+                }
                 loop.Tick(delta);
                 stats?.Updated();
                 audio.Update();

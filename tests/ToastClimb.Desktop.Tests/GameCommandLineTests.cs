@@ -27,6 +27,12 @@ public sealed class GameCommandLineTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--seed", "1.5")]
     [InlineData("--screenshot", "picture.jpg")]
+    [InlineData("--service-latency", "-5")]
+    [InlineData("--service-latency", "fast")]
+    [InlineData("--service-latency", "60001")]
+    [InlineData("--service-failures", "1.5")]
+    [InlineData("--service-failures", "-0.1")]
+    [InlineData("--service-failures", "often")]
     public void Bad_value_gets_one_line_naming_the_option_and_exit_code_two(string option, string value)
     {
         var (code, options, error) = Parse(option, value);
@@ -88,7 +94,8 @@ public sealed class GameCommandLineTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "tc-options");
         var (code, options, _) = Parse("--frames", "120", "--screenshot", "out/shot.png", "--seed", "-7", "--data-dir", folder,
-            "--headless", "--size", "720x1280", "--fullscreen", "--autoplay", "--seconds", "2.5");
+            "--headless", "--size", "720x1280", "--fullscreen", "--autoplay", "--seconds", "2.5",
+            "--service-latency", "800", "--service-failures", "0.3");
 
         Assert.Equal(0, code);
         Assert.NotNull(options);
@@ -101,6 +108,8 @@ public sealed class GameCommandLineTests
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.True(options.SizeGiven);
         Assert.Equal(2.5, options.Seconds);
+        Assert.Equal(TimeSpan.FromMilliseconds(800), options.ServiceLatency);
+        Assert.Equal(0.3, options.ServiceFailureRate);
     }
 
     [Fact]
@@ -115,6 +124,8 @@ public sealed class GameCommandLineTests
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
         Assert.Null(options.Seed);
+        Assert.Null(options.ServiceLatency);
+        Assert.Null(options.ServiceFailureRate);
         Assert.EndsWith(DataFolder.AppFolderName, options.DataDirectory, StringComparison.Ordinal);
     }
 

@@ -40,6 +40,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Headless_services_keep_to_game_time_so_the_bot_signs_in_and_the_record_reaches_the_cloud()
+    {
+        // 15 s of game time pass in a fraction of a real second; the services must answer within them.
+        var (output, _) = RunCapturingConsole(new GameOptions { Headless = true, Autoplay = true, Frames = 900, Seed = 3, DataDirectory = folder });
+
+        Assert.Contains("\"signedIn\":true", output, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("Save Manager: Succesfully saved to cloud.", log, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(Path.Combine(folder, "services", "games"), "saved-games.json", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void A_stop_request_ends_the_headless_run_with_its_summary_and_exit_code_zero()
     {
         var output = new StringWriter();

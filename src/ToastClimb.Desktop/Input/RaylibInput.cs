@@ -29,7 +29,8 @@ public sealed class RaylibInput
         {
             if (keyMap[i] != KeyboardKey.Null)
             {
-                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]));
+                // A tap pressed and released between two frames still counts for this one.
+                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || Raylib.IsKeyPressed(keyMap[i]));
             }
         }
 

@@ -94,6 +94,7 @@ public static class SplashSceneBuilder
         managers.AddComponent<TimeManager>();
         managers.AddComponent<LocalizationInitializer>();
         SessionServices.AddTo(managers);
+        managers.GetComponent<SaveManager>()!.CloudClient = GooglePlayManager.Instance;
         SceneObject.DontDestroyOnLoad(managers);
         return managers;
     }

@@ -31,6 +31,10 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     private bool loadedLocal;
     private bool loadedCloud;
 
+    // A save asked for while the cloud still answers an earlier one: written locally at once, sent to the
+    // cloud when it is free again.
+    private bool cloudSavePending;
+
     public SaveManager()
     {
         onCloudOpened = OnCloudOpened;
@@ -60,7 +64,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     /// <summary>The last local write failed: the live record holds progress that is not on disk yet.</summary>
     public bool HasUnsavedProgress { get; private set; }
 
-    /// <summary>The cloud saved game; offline until sign-in is wired in.</summary>
+    /// <summary>The cloud saved game; offline unless the session gives it the games service.</summary>
     public ICloudSaveClient CloudClient { get; set; } = OfflineCloudSaveClient.Instance;
 
     /// <summary>Folder where a damaged local record is kept as a file; by default the preference file's folder.</summary>
@@ -126,8 +130,11 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
                 Print("Cancelling save operation, have not loaded any save file yet.");
                 return;
             case State.Loading:
-            case State.Saving:
                 Print("Cancelling save operation. Save Manager is doing other operation.");
+                return;
+            case State.Saving:
+                // The cloud may take seconds to answer; what the player earned meanwhile must reach the disk now.
+                SaveLocalWhileCloudSaves();
                 return;
         }
         Print("Attempting to save game.");
@@ -144,6 +151,11 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
                 Print(success ? "Succesfully saved to cloud." : "Failed saving to cloud.");
                 CurrentState = State.Loaded;
                 PrintSaveFile("Saved", merged);
+                if (cloudSavePending)
+                {
+                    cloudSavePending = false;
+                    Save();
+                }
             });
             Data = merged.Clone();
             SavedData = Data.Clone();
@@ -153,6 +165,24 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             // A save that throws would leave the manager in Saving, and every later save and load refused.
             HasUnsavedProgress = true;
             CurrentState = State.Loaded;
+            Log.Error(Prefix + "Save failed (" + exception.GetType().Name + ": " + exception.Message + "); the progress is only in memory until a later save succeeds.");
+        }
+    }
+
+    private void SaveLocalWhileCloudSaves()
+    {
+        try
+        {
+            var merged = Data!;
+            merged.MergeWith(SavedData!);
+            WriteLocal(SaveGameJson.Serialize(merged));
+            Data = merged.Clone();
+            SavedData = Data.Clone();
+            cloudSavePending = true;
+        }
+        catch (Exception exception)
+        {
+            HasUnsavedProgress = true;
             Log.Error(Prefix + "Save failed (" + exception.GetType().Name + ": " + exception.Message + "); the progress is only in memory until a later save succeeds.");
         }
     }

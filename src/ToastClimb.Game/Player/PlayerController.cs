@@ -2,6 +2,7 @@ using System.Numerics;
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
+using ToastClimb.Engine.UI;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Physics;
 using ToastClimb.Engine.Rendering;
@@ -128,6 +129,11 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
     {
         var game = GameMain.instance;
         if (dead || !inputEnabled || game is null || !game.ready)
+        {
+            return;
+        }
+        // A press on a panel or a service's screen is not a swipe.
+        if (SceneObject.Loop.GetSystem<UiSystem>().PointerCapturedByUi)
         {
             return;
         }

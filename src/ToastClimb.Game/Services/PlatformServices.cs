@@ -73,18 +73,22 @@ public sealed class PlatformServices
 
     /// <summary>
     /// The environment the game starts its services in: the one the options bring, or local services under
-    /// DIR/services with the default settings on the loop's wall clock. Headless, nobody can press a button
-    /// on a service's screen, so an automatic answerer takes the player's part.
+    /// DIR/services with the default settings on the loop's wall clock.
     /// </summary>
-    public static ServiceEnvironment DefaultEnvironment(GameStartOptions options, EngineLoop loop)
+    public static ServiceEnvironment DefaultEnvironment(GameStartOptions options, EngineLoop loop) =>
+        options.ServiceEnvironment
+        ?? LocalEnvironment(GameBootstrap.DataFolder(options), new ServiceSettings(), options.Headless || options.Autoplay, options.Seed ?? 0, loop);
+
+    /// <summary>
+    /// Local services under <paramref name="dataFolder"/>/services on the loop's wall clock. When nobody can
+    /// press a button on a service's screen (headless, or the bot at the controls), an automatic answerer
+    /// takes the player's part; otherwise the player answers them on the game's overlay.
+    /// </summary>
+    public static ServiceEnvironment LocalEnvironment(string dataFolder, ServiceSettings settings, bool answerAutomatically, int seed, EngineLoop loop)
     {
-        if (options.ServiceEnvironment is { } given)
-        {
-            return given;
-        }
         var screens = new ServiceScreenQueue();
-        var environment = new ServiceEnvironment(GameBootstrap.DataFolder(options), new ServiceSettings(), loop.WallClock, screens, options.Seed ?? 0);
-        if (options.Headless)
+        var environment = new ServiceEnvironment(dataFolder, settings, loop.WallClock, screens, seed);
+        if (answerAutomatically)
         {
             loop.Services.Set(new AutomaticScreenAnswerer(screens, loop.WallClock, new AutomaticAnswers()));
         }

@@ -102,6 +102,7 @@ internal sealed class LocalFullScreenAd(ServiceEnvironment environment, AdFormat
             {
                 Duration = duration,
                 ShownAt = shownAt,
+                PaysReward = Format == AdFormat.Rewarded,
             });
         });
     }

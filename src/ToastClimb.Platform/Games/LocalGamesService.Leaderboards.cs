@@ -21,6 +21,12 @@ public sealed partial class LocalGamesService
                     if (SignedInAs() is { } files)
                     {
                         var runs = RunsOf(files, leaderboardId);
+                        // A game reports its high score after every run; the same score again is the same record, not a new run.
+                        if (runs.Exists(run => run.Score == score))
+                        {
+                            done?.Invoke(true);
+                            return;
+                        }
                         runs.Add(new LeaderboardEntry(score, environment.Clock.GetUtcNow()));
                         // Best first; of equal scores the earlier run stays ahead.
                         runs.Sort((a, b) => b.Score != a.Score ? b.Score.CompareTo(a.Score) : a.Date.CompareTo(b.Date));

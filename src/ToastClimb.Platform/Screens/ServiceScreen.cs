@@ -38,6 +38,9 @@ public sealed class ServiceScreen
     /// <summary>How long an ad card runs before it counts as watched; zero for the other screens.</summary>
     public TimeSpan Duration { get; init; }
 
+    /// <summary>An ad card that pays a reward when it is closed after its countdown.</summary>
+    public bool PaysReward { get; init; }
+
     /// <summary>When the service put the screen up, on the services' clock; the ad countdown runs from here.</summary>
     public DateTimeOffset ShownAt { get; init; }
 

@@ -123,7 +123,7 @@ public sealed class SaveManagerTests
     }
 
     [Fact]
-    public void Saves_and_loads_asked_for_while_a_cloud_save_is_in_flight_are_refused_not_queued()
+    public void A_save_asked_for_while_the_cloud_saves_is_written_locally_at_once_and_sent_when_the_cloud_is_free()
     {
         using var fixture = new SaveFixture();
         var manager = fixture.Manager;
@@ -133,23 +133,23 @@ public sealed class SaveManagerTests
         manager.Save();
         Assert.Equal(SaveManager.State.Saving, manager.CurrentState);
 
+        // The cloud may take seconds; a run banked meanwhile must not wait for it to reach the disk.
         manager.Data!.FeversPickedUp = 5;
         manager.Save();
-        (bool, bool)? loadResult = null;
-        manager.Load((local, fromCloud) => loadResult = (local, fromCloud));
-        Assert.Equal((false, false), loadResult);
+        Assert.True(SaveGameJson.TryParse(Preferences.GetString(SaveManager.SaveGameKey), out var local));
+        Assert.Equal(5, local!.FeversPickedUp);
         Assert.Equal(1, cloud.Saves);
-        Assert.True(fixture.Host.HasLog("Save Manager: Cancelling save operation. Save Manager is doing other operation."));
+
+        (bool, bool)? loadResult = null;
+        manager.Load((fromLocal, fromCloud) => loadResult = (fromLocal, fromCloud));
+        Assert.Equal((false, false), loadResult);
         Assert.True(fixture.Host.HasLog("Save Manager: Cancelling load operation. Save Manager is doing other operation."));
 
+        cloud.AnswerAtOnce = true;
         cloud.FinishSave(true);
         Assert.Equal(SaveManager.State.Loaded, manager.CurrentState);
         Assert.True(fixture.Host.HasLog("Save Manager: Succesfully saved to cloud."));
-        fixture.Host.Step(10);
-        Assert.Equal(1, cloud.Saves);
-
-        cloud.AnswerAtOnce = true;
-        manager.Save();
+        Assert.Equal(2, cloud.Saves);
         Assert.True(SaveGameJson.TryParse(Encoding.ASCII.GetString(cloud.Stored!), out var stored));
         Assert.Equal(5, stored!.FeversPickedUp);
     }

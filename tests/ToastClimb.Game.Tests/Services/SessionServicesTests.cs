@@ -1,4 +1,7 @@
+using System.Text;
 using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Storage;
+using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Debug;
 using ToastClimb.Game.Services;
 using ToastClimb.Game.Services.Lumo;
@@ -50,4 +53,52 @@ public sealed class SessionServicesTests
         Assert.All(errors, error => Assert.StartsWith("Could not resolve all Firebase dependencies", error, StringComparison.Ordinal));
         Assert.True(rig.Host.HasLog("SocialManager.GoogleLogin:Succesful ? "));
     }
+
+    [Fact]
+    public void The_session_saves_its_record_to_the_cloud_as_it_saves_it_locally()
+    {
+        using var rig = new ServiceRig();
+        GameBootstrap.Start(new GameStartOptions { Seed = 1, DataDirectory = rig.Folder, ServiceEnvironment = rig.Environment });
+        var saves = SaveManager.Instance;
+        rig.AnswerNextScreen(ScreenAnswer.Accept("Ada"));
+        rig.Pump(() => Social.LoggedIn && CloudLoadsEnded(rig) == 2, "the sign-in and its cloud load");
+
+        saves.Data!.HighScore = 321;
+        saves.Save();
+        rig.Pump(() => saves.CurrentState == SaveManager.State.Loaded, "the cloud save");
+        byte[]? cloud = null;
+        GooglePlayManager.Instance.Load((data, _) => cloud = data, () => Assert.Fail("the cloud load failed"));
+        rig.Pump(() => cloud is not null, "the cloud copy");
+
+        Assert.Same(GooglePlayManager.Instance, saves.CloudClient);
+        Assert.True(rig.Host.HasLog("Save Manager: Succesfully saved to cloud."));
+        Assert.Equal(Preferences.GetString(SaveManager.SaveGameKey, ""), Encoding.ASCII.GetString(cloud!));
+    }
+
+    [Fact]
+    public void A_cloud_that_never_answers_in_time_leaves_the_save_manager_neither_loading_nor_saving()
+    {
+        // Every answer takes longer than the manager waits for the cloud.
+        using var rig = new ServiceRig(latency: TimeSpan.FromSeconds(12));
+        GameBootstrap.Start(new GameStartOptions { Seed = 1, DataDirectory = rig.Folder, ServiceEnvironment = rig.Environment });
+        var saves = SaveManager.Instance;
+        rig.AnswerNextScreen(ScreenAnswer.Accept("Ada"), maxTicks: 1000);
+        rig.Pump(() => Social.LoggedIn && CloudLoadsEnded(rig) == 2, "the cloud load after sign-in to give up", maxTicks: 1000);
+        Assert.Equal(SaveManager.State.Loaded, saves.CurrentState);
+
+        saves.Data!.HighScore = 321;
+        saves.Save();
+        Assert.Equal(SaveManager.State.Saving, saves.CurrentState);
+        rig.Pump(() => saves.CurrentState == SaveManager.State.Loaded, "the save to give up on the cloud", maxTicks: 300);
+
+        Assert.True(rig.Host.HasLog("Save Manager: Failed saving to cloud."));
+        Assert.True(rig.Host.HasLog("GPM.Save: no answer from the games service in 10 s"));
+        Assert.Contains("\"HighScore\":321", Preferences.GetString(SaveManager.SaveGameKey, ""), StringComparison.Ordinal);
+        saves.Save();
+        Assert.Equal(SaveManager.State.Saving, saves.CurrentState);
+    }
+
+    /// <summary>Loads that have ended: the splash's, signed out, and the one after each sign-in.</summary>
+    private static int CloudLoadsEnded(ServiceRig rig) =>
+        rig.Host.Log.Count(line => line.Message.StartsWith("Loaded Save File: ", StringComparison.Ordinal));
 }

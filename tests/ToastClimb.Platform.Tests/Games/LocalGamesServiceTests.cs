@@ -118,12 +118,12 @@ public class LocalGamesServiceTests
     }
 
     [Fact]
-    public void The_leaderboard_keeps_the_best_runs_with_their_dates_best_first()
+    public void The_leaderboard_keeps_the_best_runs_with_their_dates_best_first_and_a_score_reported_again_once()
     {
         using var bed = new ServiceBed();
         var games = new LocalGamesService(bed.Environment);
         SignIn(bed, games);
-        long[] scores = [300, 1200, 50];
+        long[] scores = [300, 1200, 50, 1200];
         foreach (var score in scores)
         {
             var submitted = new Reply<bool>();

@@ -7,11 +7,13 @@ using ToastClimb.Engine.Physics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Effects;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.World;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Player;
 
@@ -134,6 +136,11 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         if (PointerInput.Down)
         {
             positionPressed = PointerInput.ViewportPosition;
+            // A press on a button or panel belongs to the interface, not to a jump.
+            if (SceneObject.Loop.GetSystem<UiSystem>().PointerCapturedByUi)
+            {
+                createTap = true;
+            }
         }
         if (PointerInput.Up)
         {
@@ -155,6 +162,12 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         }
         if (swipe.Length() <= MinSwipe || HasPendingJump)
         {
+            return;
+        }
+        if (!started && GUI.instance is { NoWindowOpenInMain: false })
+        {
+            // A window is open over the title screen: the swipe is its, not a start.
+            createTap = true;
             return;
         }
         createTap = true;
@@ -199,7 +212,7 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
     public void FirstJumpStartRun()
     {
         var game = GameMain.instance;
-        if (started || game is null || game.IsPlayingSession)
+        if (started || game is null || game.IsPlayingSession || GUI.instance is { NoWindowOpenInMain: false })
         {
             return;
         }

@@ -16,6 +16,8 @@ public static class GameOverScreenBuilder
         var screen = GuiSceneBuilder.Screen(column, "PanelGameOver");
         var dim = GuiSceneBuilder.Rect(screen.Transform, "Dim", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         dim.StretchToParent();
+        // Past the portrait column to the window's sides, so a wide window is dimmed whole.
+        dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
         // The dim takes every touch, so nothing behind the results is swiped.
         dim.SceneObject.AddComponent<Image>().Color = ArtColors.Dim;
 

@@ -24,6 +24,9 @@ public static class InterfaceTheme
     public const float ButtonLip = 10f;
 
     public const float Margin = 48f;
+
+    /// <summary>How far a screen's dim reaches past the portrait column on each side together.</summary>
+    public const float DimOverreach = 12000f;
     public const float ButtonGap = 32f;
 
     public const int TitleSize = 72;

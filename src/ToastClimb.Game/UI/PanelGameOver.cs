@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
@@ -131,10 +130,9 @@ public sealed class PanelGameOver : Component
         butterLabel.Show(butterCounter, butter);
     }
 
-    /// <summary>Play again: an interstitial once two runs have started since the last advertisement, then the way back.</summary>
+    /// <summary>Play again, once per screen: a second press would start a second way back.</summary>
     public void ButtonMainMenu()
     {
-        // One way back per screen: a second press while an advertisement shows would cut it short.
         if (leaveRequested)
         {
             return;
@@ -142,14 +140,7 @@ public sealed class PanelGameOver : Component
         leaveRequested = true;
         SetInteractable(buttonPlayAgain, false);
         SetInteractable(buttonNoThanks, false);
-        Log.Info("trying to show an ad " + GameMain.PlaysSinceLastWatchedAd);
-        if (GameMain.PlaysSinceLastWatchedAd < 2 || !AdManager.HasInstance())
-        {
-            TransitionToMainMenu();
-            return;
-        }
-        GameMain.PlaysSinceLastWatchedAd = 0;
-        StartRoutine(AdManager.Instance.ShowInterstitial(TransitionToMainMenu));
+        TransitionToMainMenu();
     }
 
     /// <summary>The plate shrinks away and the screen fades to black; the game scene reloads under the black.</summary>

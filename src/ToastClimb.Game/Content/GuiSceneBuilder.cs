@@ -52,7 +52,7 @@ public static class GuiSceneBuilder
         gui.panelMain = BuildMain(column, gui);
         gui.panelShop = Screen(column, "PanelShop");
         gui.panelSettings = Screen(column, "PanelSettings");
-        gui.panelRevive = Screen(column, "PanelRevive");
+        gui.panelRevive = ReviveScreenBuilder.Build(column, out gui.panelReviveScreen);
         gui.panelFortune = Screen(column, "PanelFortune");
         gui.panelSkinAffordable = Screen(column, "PanelSkinAffordable");
         gui.panelFlash = BuildFlash(column, gui);

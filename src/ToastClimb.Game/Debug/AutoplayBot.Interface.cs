@@ -22,7 +22,8 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// Taps the interface where a person would: play on the main menu, and the way back on the
-    /// game-over screen (it declines the triple offer). True while the pointer is the interface's.
+    /// revive screen (lives when it has them, else it declines) and on the game-over screen (it declines
+    /// the triple offer). True while the pointer is the interface's.
     /// </summary>
     private bool DriveInterface()
     {
@@ -64,6 +65,11 @@ public sealed partial class AutoplayBot
                 return null;
             }
             button = gui.buttonPlay;
+        }
+        else if (screen is not null && screen == gui.panelRevive && gui.panelReviveScreen is { Settled: true } revive)
+        {
+            // A revive for lives when the balance pays it; the free one would wait for a video, so it is declined.
+            button = revive.buttonRevive is { Target.Interactable: true } ? revive.buttonRevive : revive.buttonExit;
         }
         else if (screen is not null && screen == gui.panelGameOverObject && gui.panelGameOver is { Settled: true } panel)
         {

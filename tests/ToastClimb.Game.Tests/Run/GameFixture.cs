@@ -90,9 +90,18 @@ public sealed class GameFixture : IDisposable
         Host.Step(1);
     }
 
-    /// <summary>Waits for the game-over screen to settle and taps its way back.</summary>
+    /// <summary>Waits for the revive screen after a death and taps its way out.</summary>
+    public void DeclineRevive()
+    {
+        Host.WaitUntil(() => Gui.CurrentScreen == Gui.panelRevive && Gui.panelReviveScreen is { buttonExit.SceneObject.ActiveInHierarchy: true },
+            "the revive screen", 60 * 5);
+        Tap(Gui.panelReviveScreen!.buttonExit!);
+    }
+
+    /// <summary>Declines the revive, waits for the game-over screen to settle and taps its way back.</summary>
     public void PlayAgainFromGameOver()
     {
+        DeclineRevive();
         Host.WaitUntil(() => Gui.CurrentScreen == Gui.panelGameOverObject && Gui.panelGameOver is { Settled: true }, "the game-over screen to settle", 60 * 5);
         var panel = Gui.panelGameOver!;
         Tap(panel.playAgainPanel!.ActiveSelf ? panel.buttonPlayAgain! : panel.buttonNoThanks!);

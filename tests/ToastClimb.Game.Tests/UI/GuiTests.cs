@@ -99,6 +99,7 @@ public sealed class GuiTests
         first.runData.currentLevel = 3;
         game.Player.Die();
         var gui = game.Gui;
+        game.DeclineRevive();
         game.Host.WaitUntil(() => gui.CurrentScreen == gui.panelGameOverObject, "the game-over screen", 60 * 5);
         var panel = gui.panelGameOver!;
 
@@ -143,23 +144,62 @@ public sealed class GuiTests
         game.Host.Step(2);
         game.Player.Die();
         var gui = game.Gui;
+        game.DeclineRevive();
         game.Host.WaitUntil(() => gui.panelGameOver is { Settled: true } && gui.CurrentScreen == gui.panelGameOverObject, "the game-over screen", 60 * 5);
         Assert.True(gui.panelGameOver!.crownNewRecordIcon!.ActiveSelf);
         Assert.Equal("009", gui.panelGameOver.maxScoreGameOver!.Value);
     }
 
     [Fact]
-    public void The_bot_presses_play_on_the_menu_and_play_again_after_game_over()
+    public void The_bot_presses_play_on_the_menu_and_its_way_through_revive_and_game_over_into_the_next_run()
     {
-        using var game = new GameFixture();
+        // No lives, so the bot declines the revive.
+        using var game = new GameFixture(seed: Record(new SaveGame { RunsCount = 3 }));
         var bot = new AutoplayBot();
         void Drive() => bot.Drive();
         game.Host.WaitUntil(() => { Drive(); return GameMain.instance is { onRun: true }; }, "the bot to start a run from the menu", 120);
         var first = GameMain.instance!;
         first.player!.Die();
         game.Host.WaitUntil(() => { Drive(); return GameMain.instance != first && GameMain.instance is { onRun: true }; },
-            "the bot to play again into the next run", 60 * 10);
+            "the bot to decline the revive and play again into the next run", 60 * 10);
         Assert.True(bot.ButtonPresses >= 2);
+        Assert.Equal(1, game.Save.RunsFinishedCount);
+    }
+
+    [Fact]
+    public void A_revive_for_lives_spends_the_cost_and_the_run_goes_on_with_the_hud()
+    {
+        using var game = new GameFixture(seed: Record(new SaveGame { HighScore = 30, RunsCount = 3, LivesObtained = 5 }));
+        game.StartRun();
+        game.Player.Die();
+        var gui = game.Gui;
+        game.Host.WaitUntil(() => gui.panelReviveScreen is { Settled: true } && gui.CurrentScreen == gui.panelRevive, "the revive screen", 60 * 5);
+        Assert.Equal("05", gui.panelReviveScreen!.textLivesStock!.Value);
+        // No video can be shown, so the free revive is switched off.
+        Assert.False(gui.panelReviveScreen.buttonFreeRevive!.Target.Interactable);
+        game.Tap(gui.panelReviveScreen.buttonRevive!);
+        game.Host.WaitUntil(() => !game.Game.die, "the revive", 60);
+        Assert.Same(gui.panelHUD, gui.CurrentScreen);
+        Assert.Equal(4, game.Save.Lives);
+        Assert.Equal(2, game.Game.runData.ReviveCost);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_revive_countdown_running_out_ends_the_run_on_real_time()
+    {
+        using var game = new GameFixture(seed: Record(new SaveGame { HighScore = 30, RunsCount = 3 }));
+        game.StartRun();
+        game.Player.Die();
+        var gui = game.Gui;
+        game.Host.WaitUntil(() => gui.CurrentScreen == gui.panelRevive, "the revive screen", 60 * 5);
+        // Without lives the revive cannot be paid, so it is switched off rather than a dead click.
+        Assert.False(gui.panelReviveScreen!.buttonRevive!.Target.Interactable);
+        var revive = gui.panelReviveScreen;
+        game.Host.StepSeconds(revive.durationCountdown);
+        Assert.Same(gui.panelRevive, gui.CurrentScreen);
+        Assert.Equal(0f, Time.timeScale);
+        game.Host.WaitUntil(() => gui.CurrentScreen == gui.panelGameOverObject, "the countdown to end the run", 60 * 2);
         Assert.Equal(1, game.Save.RunsFinishedCount);
     }
 

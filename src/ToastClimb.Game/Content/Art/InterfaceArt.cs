@@ -27,6 +27,7 @@ public static class InterfaceArt
     public const string HudPlate = "ui-hud-plate";
     public const string HudPlateSmall = "ui-hud-plate-small";
     public const string Crown = "ui-crown";
+    public const string Dot = "ui-dot";
 
     private const float PixelsPerUnit = 100f;
 
@@ -49,6 +50,7 @@ public static class InterfaceArt
         art.Add(HudBacking(HudPlate, InterfaceTheme.HudPlate));
         art.Add(HudBacking(HudPlateSmall, InterfaceTheme.HudPlateSmall));
         art.Add(CrownIcon());
+        art.Add(CountdownDot());
     }
 
     /// <summary>A soft ink plate behind the HUD's numbers, so they read over any part of the course.</summary>
@@ -63,6 +65,18 @@ public static class InterfaceArt
             Outline = Line(Cream.WithAlpha(0.5f), 4f),
         });
         return new Sprite(name, (int)size.X, (int)size.Y, PixelsPerUnit, art);
+    }
+
+    private static Sprite CountdownDot()
+    {
+        const float size = 64f;
+        var art = new VectorArt((int)size, (int)size);
+        art.Add(new CircleShape(new Vector2(size / 2f), size / 2f - 6f)
+        {
+            Fill = Up(TomatoDark, Tomato),
+            Outline = Line(4f),
+        });
+        return new Sprite(Dot, (int)size, (int)size, PixelsPerUnit, art);
     }
 
     private static Sprite CrownIcon()

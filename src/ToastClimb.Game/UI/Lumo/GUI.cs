@@ -74,6 +74,7 @@ public sealed partial class GUI : Component
         FitPlayfield();
         AwakeHud();
         AwakeMenu();
+        BindRevive();
         EnablePanelAndDisableRest(panelMain);
         if (SaveManager.HasInstance())
         {

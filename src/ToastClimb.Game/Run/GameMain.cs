@@ -209,7 +209,10 @@ public sealed partial class GameMain : Component
             titleCard?.SceneObject.SetActive(false);
         }
         vfxManager?.SceneObject.SetActive(true);
-        SceneManager.LoadScene(GUI.SceneName, LoadSceneMode.Additive);
+        if (SceneManager.IsRegistered(GUI.SceneName))
+        {
+            SceneManager.LoadScene(GUI.SceneName, LoadSceneMode.Additive);
+        }
         yield return null;
         gui = GUI.instance;
         yield return null;

@@ -7,7 +7,10 @@ using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Tests.Run;
+using ToastClimb.Game.Services;
+using ToastClimb.Game.Tests.Services;
 using ToastClimb.Game.UI.Lumo;
+using ToastClimb.Platform.Ads;
 
 namespace ToastClimb.Game.Tests.UI;
 
@@ -133,6 +136,45 @@ public sealed class GuiTests
         {
             SceneManager.SceneLoaded -= OnLoaded;
         }
+    }
+
+    [Fact]
+    public void Tripling_for_a_watched_video_banks_twice_the_run_more_and_counts_up_to_three_times()
+    {
+        var network = new ScriptedAdNetwork();
+        AdManager? ads = null;
+        using var game = new GameFixture(seed: Record(new SaveGame { HighScore = 90, RunsCount = 3 }), beforeScene: () =>
+        {
+            ads = new SceneObject("Ads").AddComponent<AdManager>();
+            ads.Network = network;
+            SceneObject.DontDestroyOnLoad(ads.SceneObject);
+        });
+        network.CompleteInitialization();
+        game.Host.WaitUntil(() => network.Count(AdFormat.Rewarded) == 1, "the first rewarded load", 60 * 31);
+        network.Last(AdFormat.Rewarded).RaiseLoaded();
+        Assert.True(ads!.VRAvailable);
+
+        game.StartRun();
+        game.Game.runData.collectedCoins = 10;
+        game.Player.Die();
+        var gui = game.Gui;
+        game.DeclineRevive();
+        game.Host.WaitUntil(() => gui.panelGameOver is { Settled: true } && gui.CurrentScreen == gui.panelGameOverObject, "the game-over screen", 60 * 5);
+        var panel = gui.panelGameOver!;
+        Assert.True(panel.multiplyCoinsPanel!.ActiveSelf);
+        Assert.False(panel.playAgainPanel!.ActiveSelf);
+        Assert.Equal(10, game.Save.Coins);
+
+        game.Tap(panel.buttonMultiplyCoins!);
+        game.Host.WaitUntil(() => network.Last(AdFormat.Rewarded).Shows == 1, "the video", 60);
+        Assert.False(panel.buttonMultiplyCoins!.Target.Interactable);
+        network.Last(AdFormat.Rewarded).RaiseShown(true);
+        game.Host.WaitUntil(() => panel.butterCounter!.Value == "030", "the count to reach three times the run", 120);
+        Assert.Equal(30, game.Save.Coins);
+        Assert.False(panel.buttonNoThanks!.SceneObject.ActiveSelf);
+        var first = game.Game;
+        game.Host.WaitUntil(() => GameMain.instance != first && GameMain.instance is { ready: true }, "the way back after tripling", 60 * 4);
+        Assert.Equal(30, game.Save.Coins);
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public static class SceneManager
     /// <summary>Registers the function that builds the scene called <paramref name="name"/>.</summary>
     public static void RegisterScene(string name, Action<Scene> builder) => Registry.Register(name, builder);
 
+    public static bool IsRegistered(string name) => Registry.IsRegistered(name);
+
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Registry.QueueLoad(name, mode);
 
     /// <summary>Loads a scene at once instead of at the end of the frame; for start-up and tests.</summary>

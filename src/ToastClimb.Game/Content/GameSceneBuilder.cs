@@ -26,7 +26,6 @@ public static class GameSceneBuilder
     public const float CameraSceneSize = 5.55f;
 
     public static readonly Color KitchenWall = Color.FromHex("#F8D9A8");
-    public static readonly Color HudOutline = Color.FromHex("#5A2E12");
 
     public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
@@ -41,7 +40,7 @@ public static class GameSceneBuilder
         effects.Wire(player);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
         BuildTouchFeedback();
-        BuildHud();
+        GuiSceneBuilder.Register();
 
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();
@@ -69,49 +68,6 @@ public static class GameSceneBuilder
         cache.Templates = built;
         cache.Content = content;
         return built;
-    }
-
-    /// <summary>Height and butter at the top of the screen, and a hint to swipe on the title screen.</summary>
-    private static void BuildHud()
-    {
-        var canvasObject = new SceneObject("Hud");
-        canvasObject.AddComponent<Canvas>().SortingOrder = 50;
-        var hud = canvasObject.AddComponent<ScoreHud>();
-        hud.scoreLabel = AddHudText(canvasObject.Transform, "score", new Vector2(0.5f, 1f), new Vector2(0f, -110f), 84, TextAlignment.Center);
-        hud.bestLabel = AddHudText(canvasObject.Transform, "best", new Vector2(0.5f, 1f), new Vector2(0f, -110f), 84, TextAlignment.Center)
-            .SceneObject.AddComponent<TextSource>();
-        hud.bestLabel.LocalizedKey = TextKeys.BestValue;
-        hud.butterLabel = AddHudText(canvasObject.Transform, "butter", new Vector2(1f, 1f), new Vector2(-50f, -72f), 56, TextAlignment.Right);
-        var icon = new SceneObject("butterIcon", canvasObject.Transform);
-        var iconRect = icon.AddComponent<RectTransform>();
-        iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(1f, 1f);
-        iconRect.AnchoredPosition = new Vector2(-215f, -66f);
-        iconRect.SizeDelta = new Vector2(86f, 68f);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = ArtKit.Picture(PickUpArt.ButterPat);
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-        hud.hintLabel = AddHudText(canvasObject.Transform, "hint", new Vector2(0.5f, 0f), new Vector2(0f, 260f), 60, TextAlignment.Center);
-        hud.hintLabel.SceneObject.AddComponent<TextSource>().LocalizedKey = TextKeys.SwipeUpToJump;
-    }
-
-    private static Text AddHudText(Transform canvas, string name, Vector2 anchor, Vector2 position, int size, TextAlignment alignment)
-    {
-        var label = new SceneObject(name, canvas);
-        var rect = label.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(900f, size * 1.3f);
-        var text = label.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = Color.White;
-        text.OutlineColor = HudOutline;
-        text.OutlineWidth = 5f;
-        text.RaycastTarget = false;
-        return text;
     }
 
     /// <summary>A finger ring where the screen is pressed and a short trail that follows the swipe.</summary>

@@ -115,10 +115,15 @@ public static class PanelTemplateBuilder
         Button(parent, name, key, position, InterfaceTheme.SecondaryButtonHeight, InterfaceArt.SecondaryButton,
             InterfaceArt.SecondaryButtonDisabled, ArtColors.Ink);
 
+    /// <summary>A narrow cream button, two to a row.</summary>
+    public static GenericButton SmallButton(Transform parent, string name, string key, Vector2 position) =>
+        Button(parent, name, key, position, InterfaceTheme.SecondaryButtonHeight, InterfaceArt.SmallButton,
+            InterfaceArt.SmallButtonDisabled, ArtColors.Ink, InterfaceTheme.SmallButtonWidth, InterfaceTheme.SmallButtonTextSize);
+
     private static GenericButton Button(Transform parent, string name, string key, Vector2 position, float height,
-        string sprite, string? disabledSprite, Color textColor)
+        string sprite, string? disabledSprite, Color textColor, float width = InterfaceTheme.ButtonWidth, int textSize = InterfaceTheme.ButtonTextSize)
     {
-        var face = new Vector2(InterfaceTheme.ButtonWidth, height);
+        var face = new Vector2(width, height);
         var buttonObject = new SceneObject(name, parent);
         var rect = buttonObject.AddComponent<RectTransform>();
         rect.SizeDelta = face;
@@ -138,7 +143,7 @@ public static class PanelTemplateBuilder
 
         var labelSize = new Vector2(face.X - 2f * InterfaceTheme.Margin, height - InterfaceTheme.ButtonLip - 16f);
         var label = Label(buttonObject.Transform, "Label", key, labelSize, new Vector2(0f, InterfaceTheme.ButtonLip / 2f),
-            InterfaceTheme.ButtonTextSize, textColor);
+            textSize, textColor);
 
         var button = buttonObject.AddComponent<GenericButton>();
         button.animation = PanelAnimations.Press;

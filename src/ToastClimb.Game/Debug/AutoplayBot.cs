@@ -6,6 +6,7 @@ using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Debug;
 
@@ -15,7 +16,7 @@ namespace ToastClimb.Game.Debug;
 /// the toast, predicts the arc of each swipe it could make and takes the one that climbs, takes butter
 /// and fever boxes and keeps clear of hazards; with no safe swipe it waits on its toaster for a while.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     private static readonly Vector2 pressPoint = new(0.5f, 0.3f);
     private const float MinSecondsBetweenSwipes = 0.12f;
@@ -73,6 +74,10 @@ public sealed class AutoplayBot
                 step = SwipeStep.Idle;
                 return;
         }
+        if (DriveInterface())
+        {
+            return;
+        }
         WatchBox();
         framesSinceThought++;
         if (Time.unscaledTime - lastSwipeTime < MinSecondsBetweenSwipes || framesSinceThought < ThinkEveryFrames)
@@ -112,6 +117,11 @@ public sealed class AutoplayBot
         direction = default;
         var game = GameMain.instance;
         if (game is null || game.IsDestroyed || !game.ready || !PlayerController.HasInstance())
+        {
+            return false;
+        }
+        // With an interface up, a run starts from its play button, not from a swipe.
+        if (!game.onRun && GUI.instance is not null)
         {
             return false;
         }

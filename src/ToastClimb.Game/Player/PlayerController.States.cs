@@ -5,6 +5,7 @@ using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Effects;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Player;
 
@@ -209,6 +210,7 @@ public sealed partial class PlayerController
             camera.catchUpSpeed = 7f;
             camera.ShakeAnimated(2.9f, 0.05f, 1f);
         }
+        GUI.instance?.Flash(0.3f, 0.5f);
         FeverVFX? fever = null;
         if (feverVFX is not null)
         {

@@ -2,17 +2,18 @@ using System.Numerics;
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
-using ToastClimb.Engine.UI;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Physics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Effects;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.World;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Player;
 
@@ -132,7 +133,7 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         {
             return;
         }
-        // A press on a panel or a service's screen is not a swipe.
+        // A press on a button, a panel or a service's screen belongs to the interface, not to a jump.
         if (SceneObject.Loop.GetSystem<UiSystem>().PointerCapturedByUi)
         {
             return;
@@ -161,6 +162,12 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         }
         if (swipe.Length() <= MinSwipe || HasPendingJump)
         {
+            return;
+        }
+        if (!started && GUI.instance is { NoWindowOpenInMain: false })
+        {
+            // A window is open over the title screen: the swipe is its, not a start.
+            createTap = true;
             return;
         }
         createTap = true;
@@ -205,7 +212,7 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
     public void FirstJumpStartRun()
     {
         var game = GameMain.instance;
-        if (started || game is null || game.IsPlayingSession)
+        if (started || game is null || game.IsPlayingSession || GUI.instance is { NoWindowOpenInMain: false })
         {
             return;
         }

@@ -15,6 +15,7 @@ using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Services;
 using ToastClimb.Game.Services.Lumo;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Run;
 
@@ -84,6 +85,7 @@ public sealed partial class GameMain : Component
     public ThemeManager? themeManager;
     public BackgroundManager? backgroundManager;
     public TitleScreenAnimation? titleCard;
+    public GUI? gui;
     public AspectRatioManager.AspectType aspectRatio;
     public readonly RunData runData = new();
     public bool onRun;
@@ -207,8 +209,14 @@ public sealed partial class GameMain : Component
             titleCard?.SceneObject.SetActive(false);
         }
         vfxManager?.SceneObject.SetActive(true);
+        if (SceneManager.IsRegistered(GUI.SceneName))
+        {
+            SceneManager.LoadScene(GUI.SceneName, LoadSceneMode.Additive);
+        }
         yield return null;
+        gui = GUI.instance;
         yield return null;
+        gui?.HideUI(0f);
         pickUpSpawner?.SceneObject.SetActive(true);
 
         if (SaveManager.HasInstance() && SaveManager.Instance.StartOnTutorial)
@@ -239,6 +247,7 @@ public sealed partial class GameMain : Component
             {
                 StartRoutine(SetUpNewGame());
             }
+            gui?.ShowUI(0.5f);
         }
         else
         {
@@ -247,9 +256,13 @@ public sealed partial class GameMain : Component
             {
                 yield return titleCard.ShowTitleCard(gameCamera.Transform.Position);
             }
-            else if (tutorial)
+            else
             {
-                Play();
+                if (tutorial)
+                {
+                    Play();
+                }
+                gui?.ShowUI(0.5f);
             }
         }
         ready = true;
@@ -289,6 +302,7 @@ public sealed partial class GameMain : Component
         runData.noHighscore = (data?.HighScore ?? 0) == 0;
         die = false;
         gameCamera?.StartNewRun();
+        gui?.NewRun();
         chunkManager?.StartRun();
         Log.Info("disable everythning and only enable stuff");
         StartRoutine(Loop());
@@ -325,6 +339,7 @@ public sealed partial class GameMain : Component
         {
             return;
         }
+        gui?.BeatedHighScore();
         Social.InstanceOrNull?.ReportMaxScore(runData.score);
         vfxManager?.PlayFireworks();
     }
@@ -340,7 +355,12 @@ public sealed partial class GameMain : Component
         die = true;
         Time.timeScale = 0f;
         Session.ToastDied?.Invoke(runData, player is { LastDeathByHazard: true });
-        // The run is banked at once and the scene starts afresh, so nothing earned waits on a screen.
+        if (gui.IsAlive())
+        {
+            gui!.ReviveScreen();
+            return;
+        }
+        // Without an interface the run is banked at once and the scene starts afresh.
         GameOver();
         ReloadThroughBlack();
     }
@@ -349,7 +369,7 @@ public sealed partial class GameMain : Component
     /// Reloads the game scene once the screen is black, so no frame shows it torn down or half built;
     /// the next scene's start sequence fades back in.
     /// </summary>
-    private void ReloadThroughBlack()
+    public void ReloadThroughBlack()
     {
         if (!FadeManager.HasInstance())
         {
@@ -393,10 +413,12 @@ public sealed partial class GameMain : Component
         player.Revive(true);
         gameCamera.normalizedSpeed = 0.1f;
         gameCamera.ContinueRun();
+        gui?.Revive();
         die = false;
         player.OnJump -= onJumpAtRevive;
         player.OnJump += onJumpAtRevive;
         runData.totalRevives++;
+        gui?.Flash(0.3f, 0.3f);
         pickUpSpawner?.SpawnFeverRevive();
         SoundManager.Instance.SoundVolume(MusicSound, 1f);
         if (SaveManager.HasInstance())
@@ -437,6 +459,10 @@ public sealed partial class GameMain : Component
         {
             FirebaseManager.InstanceOrNull?.EventPlayerEndRun(runData.score);
             Session.RunEnded?.Invoke(runData);
+        }
+        if (gui.IsAlive())
+        {
+            gui!.CallGameOver();
         }
     }
 
@@ -485,6 +511,7 @@ public sealed partial class GameMain : Component
     {
         runData.collectedCoins += mount;
         CheckAchievement(AchievementsManager.achievementTypeCoins, coinsUnlocked);
+        gui?.GetCoins();
     }
 
     /// <summary>The run's butter was banked at game over, so only the extra is added.</summary>
@@ -545,6 +572,7 @@ public sealed partial class GameMain : Component
             data.LevelsPlayed++;
             data.MaxLevelReached = Math.Max(data.MaxLevelReached, runData.currentLevel);
         }
+        gui?.BeatedLevel();
         Session.LevelBeaten?.Invoke(runData);
     }
 
@@ -562,6 +590,10 @@ public sealed partial class GameMain : Component
         }
         runData.noHighscore = saved.HighScore == 0;
         runData.beatedRecord = saved.HighScore < runData.score;
+        if (!runData.beatedRecord)
+        {
+            gui?.UndoBeatedHighscore();
+        }
     }
 
     public void UnlockedDistanceAchievement(AchievementsManager.Achievement achievement)

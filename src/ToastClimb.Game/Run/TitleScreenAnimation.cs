@@ -6,6 +6,7 @@ using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Foundation;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Run;
 
@@ -75,6 +76,10 @@ public sealed class TitleScreenAnimation : BaseBehaviour
         fades?.FadeInGradient(1.2f, gradientTitleScreenFade);
         yield return Wait.Seconds(2f);
         fades?.FadeOut(1f);
+        if (!GameMain.tutorial)
+        {
+            GUI.instance?.ShowUI(0.5f);
+        }
         yield return Wait.Seconds(0.6f);
         // A run's own camera move must not fight the glide, so the card ends with the camera at rest.
         while (gliding)
@@ -84,6 +89,7 @@ public sealed class TitleScreenAnimation : BaseBehaviour
         if (GameMain.tutorial)
         {
             game?.Play();
+            GUI.instance?.ShowUI(0.5f);
         }
         if (background is not null)
         {

@@ -19,14 +19,19 @@ public static class InterfaceTheme
     public const float PrimaryButtonHeight = 128f;
     public const float SecondaryButtonHeight = 104f;
     public const float ButtonWidth = 600f;
+    public const float SmallButtonWidth = 460f;
     public const float ButtonOutline = 5f;
     public const float ButtonLip = 10f;
 
     public const float Margin = 48f;
+
+    /// <summary>How far a screen's dim reaches past the portrait column on each side together.</summary>
+    public const float DimOverreach = 12000f;
     public const float ButtonGap = 32f;
 
     public const int TitleSize = 72;
     public const int ButtonTextSize = 52;
+    public const int SmallButtonTextSize = 44;
     public const int BodySize = 44;
     public const int CaptionSize = 30;
 
@@ -36,6 +41,9 @@ public static class InterfaceTheme
     public static readonly Vector2 AlertPlate = new(880f, 620f);
     public static readonly Vector2 LoadingPlate = new(820f, 340f);
     public static readonly Vector2 ChoicePlate = new(880f, 760f);
+    public static readonly Vector2 ResultsPlate = new(880f, 1240f);
+    public static readonly Vector2 HudPlate = new(400f, 170f);
+    public static readonly Vector2 HudPlateSmall = new(300f, 110f);
 
     /// <summary>The disabled look: the face at this saturation and alpha, still outlined.</summary>
     public const float DisabledSaturation = 0.45f;

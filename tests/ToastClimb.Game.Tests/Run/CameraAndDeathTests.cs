@@ -40,7 +40,7 @@ public sealed class CameraAndDeathTests : IDisposable
     }
 
     [Fact]
-    public void Dying_freezes_the_world_then_slows_it_and_ends_the_run_once()
+    public void Dying_freezes_the_world_then_slows_it_and_offers_one_revive_before_the_run_ends()
     {
         game.StartRun();
         game.Player.Die();
@@ -55,6 +55,11 @@ public sealed class CameraAndDeathTests : IDisposable
         game.Host.StepSeconds(0.1);
         Assert.True(main.die);
         main.Die();
+        Assert.Same(game.Gui.panelRevive, game.Gui.CurrentScreen);
+        Assert.Equal(0, game.Save.RunsFinishedCount);
+        game.DeclineRevive();
+        game.Host.WaitUntil(() => game.Save.RunsFinishedCount == 1, "the run to end", 60);
+        game.Host.Step(30);
         Assert.Equal(1, game.Save.RunsFinishedCount);
     }
 
@@ -65,7 +70,7 @@ public sealed class CameraAndDeathTests : IDisposable
         game.Host.StepSeconds(0.5);
         game.Player.Die();
         game.Host.Step(2);
-        // Without the revive panel the death would end the run; stop it where the panel would open.
+        // Stop the death where the revive screen would open, and revive as its button would.
         game.Player.StopAllRoutines();
         game.Game.NormalRevive();
 

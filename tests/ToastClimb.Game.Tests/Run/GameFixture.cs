@@ -1,12 +1,16 @@
 using System.Numerics;
 using ToastClimb.Engine.Hosting;
+using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Scenes;
 using ToastClimb.Engine.Storage;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.UI;
+using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.Tests.Run;
 
@@ -71,6 +75,36 @@ public sealed class GameFixture : IDisposable
     {
         Swipe(new Vector2(0f, 0.1f));
         Host.WaitUntil(() => Game.onRun, "the run to start", 30);
+    }
+
+    public GUI Gui => GUI.instance!;
+
+    /// <summary>Taps the middle of <paramref name="button"/> with the pointer: pressed one frame, released the next.</summary>
+    public void Tap(GenericButton button)
+    {
+        var rect = button.SceneObject.GetComponent<RectTransform>()!;
+        var point = rect.CanvasRect.Center * Gui.canvas!.ScaleFactor;
+        PointerInput.SetPointer(true, point);
+        Host.Step(1);
+        PointerInput.SetPointer(false, point);
+        Host.Step(1);
+    }
+
+    /// <summary>Waits for the revive screen after a death and taps its way out.</summary>
+    public void DeclineRevive()
+    {
+        Host.WaitUntil(() => Gui.CurrentScreen == Gui.panelRevive && Gui.panelReviveScreen is { buttonExit.SceneObject.ActiveInHierarchy: true },
+            "the revive screen", 60 * 5);
+        Tap(Gui.panelReviveScreen!.buttonExit!);
+    }
+
+    /// <summary>Declines the revive, waits for the game-over screen to settle and taps its way back.</summary>
+    public void PlayAgainFromGameOver()
+    {
+        DeclineRevive();
+        Host.WaitUntil(() => Gui.CurrentScreen == Gui.panelGameOverObject && Gui.panelGameOver is { Settled: true }, "the game-over screen to settle", 60 * 5);
+        var panel = Gui.panelGameOver!;
+        Tap(panel.playAgainPanel!.ActiveSelf ? panel.buttonPlayAgain! : panel.buttonNoThanks!);
     }
 
     public void Dispose()

@@ -11,7 +11,7 @@ public sealed class ReloadFadeTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_death_reloads_the_scene_only_under_full_black_and_the_new_scene_is_ready_before_the_fade_back_ends()
+    public void Play_again_after_a_death_reloads_the_scene_only_under_full_black_and_the_new_scene_is_ready_before_the_fade_back_ends()
     {
         game.StartRun();
         var first = game.Game;
@@ -24,7 +24,10 @@ public sealed class ReloadFadeTests : IDisposable
             game.Player.Die();
             game.Host.WaitUntil(() => first.die, "the run to end", 60 * 5);
             Assert.Equal(0f, Time.timeScale);
-            Assert.True(fades.fading);
+            Assert.False(fades.fading);
+
+            game.PlayAgainFromGameOver();
+            game.Host.WaitUntil(() => fades.fading, "the fade to black", 30);
 
             game.Host.WaitUntil(() => opacityAtReload >= 0f, "the game scene to be reloaded", 60 * 2);
             Assert.Equal(1f, opacityAtReload);

@@ -57,7 +57,7 @@ public sealed class RunFlowTests : IDisposable
     }
 
     [Fact]
-    public void Falling_out_of_view_kills_and_the_scene_starts_afresh()
+    public void Falling_out_of_view_kills_and_play_again_starts_the_scene_afresh()
     {
         game.StartRun();
         var first = game.Game;
@@ -65,6 +65,7 @@ public sealed class RunFlowTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
         game.Host.Step(2);
         Assert.Equal(0.5f, Time.timeScale);
+        game.PlayAgainFromGameOver();
         game.Host.WaitUntil(() => GameMain.instance != first && GameMain.instance is { ready: true }, "the reloaded game scene to be ready", 60 * 5);
         Assert.Equal(1, game.Save.RunsFinishedCount);
     }

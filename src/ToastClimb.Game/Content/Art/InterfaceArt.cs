@@ -21,6 +21,13 @@ public static class InterfaceArt
     public const string PrimaryButton = "ui-button-primary";
     public const string SecondaryButton = "ui-button-secondary";
     public const string SecondaryButtonDisabled = "ui-button-secondary-disabled";
+    public const string SmallButton = "ui-button-small";
+    public const string SmallButtonDisabled = "ui-button-small-disabled";
+    public const string ResultsPlate = "ui-plate-results";
+    public const string HudPlate = "ui-hud-plate";
+    public const string HudPlateSmall = "ui-hud-plate-small";
+    public const string Crown = "ui-crown";
+    public const string Dot = "ui-dot";
 
     private const float PixelsPerUnit = 100f;
 
@@ -35,6 +42,64 @@ public static class InterfaceArt
         art.Add(Pill(SecondaryButton, secondary, Cream, Darken(Cream, 0.08f)));
         art.Add(Pill(SecondaryButtonDisabled, secondary,
             Saturate(Cream, InterfaceTheme.DisabledSaturation), Saturate(Darken(Cream, 0.08f), InterfaceTheme.DisabledSaturation)));
+        var small = new Vector2(InterfaceTheme.SmallButtonWidth, InterfaceTheme.SecondaryButtonHeight);
+        art.Add(Pill(SmallButton, small, Cream, Darken(Cream, 0.08f)));
+        art.Add(Pill(SmallButtonDisabled, small,
+            Saturate(Cream, InterfaceTheme.DisabledSaturation), Saturate(Darken(Cream, 0.08f), InterfaceTheme.DisabledSaturation)));
+        art.Add(Plate(ResultsPlate, InterfaceTheme.ResultsPlate, header: true));
+        art.Add(HudBacking(HudPlate, InterfaceTheme.HudPlate));
+        art.Add(HudBacking(HudPlateSmall, InterfaceTheme.HudPlateSmall));
+        art.Add(CrownIcon());
+        art.Add(CountdownDot());
+    }
+
+    /// <summary>A soft ink plate behind the HUD's numbers, so they read over any part of the course.</summary>
+    private static Sprite HudBacking(string name, Vector2 face)
+    {
+        var m = InterfaceTheme.ArtMargin;
+        var size = Padded(face);
+        var art = new VectorArt((int)size.X, (int)size.Y);
+        art.Add(new RectangleShape(m, m, face.X, face.Y, face.Y * 0.3f)
+        {
+            Fill = Solid(Ink.WithAlpha(0.5f)),
+            Outline = Line(Cream.WithAlpha(0.5f), 4f),
+        });
+        return new Sprite(name, (int)size.X, (int)size.Y, PixelsPerUnit, art);
+    }
+
+    private static Sprite CountdownDot()
+    {
+        const float size = 64f;
+        var art = new VectorArt((int)size, (int)size);
+        art.Add(new CircleShape(new Vector2(size / 2f), size / 2f - 6f)
+        {
+            Fill = Up(TomatoDark, Tomato),
+            Outline = Line(4f),
+        });
+        return new Sprite(Dot, (int)size, (int)size, PixelsPerUnit, art);
+    }
+
+    private static Sprite CrownIcon()
+    {
+        const float w = 160f;
+        const float h = 120f;
+        var m = InterfaceTheme.ArtMargin;
+        var art = new VectorArt((int)(w + 2f * m), (int)(h + 2f * m));
+        art.Add(new PolygonShape([
+            new Vector2(m, m), new Vector2(m + w, m), new Vector2(m + w, m + h * 0.95f), new Vector2(m + w * 0.75f, m + h * 0.45f),
+            new Vector2(m + w * 0.5f, m + h), new Vector2(m + w * 0.25f, m + h * 0.45f), new Vector2(m, m + h * 0.95f),
+        ])
+        {
+            Fill = Up(GoldDark, Gold),
+            Outline = Line(InterfaceTheme.ButtonOutline),
+            Shadow = new ArtShadow(Shadow, new Vector2(0f, -6f), 4f),
+        });
+        art.Add(new CircleShape(new Vector2(m + w * 0.5f, m + h * 0.4f), 12f)
+        {
+            Fill = Solid(Tomato),
+            Outline = Line(3f),
+        });
+        return new Sprite(Crown, (int)(w + 2f * m), (int)(h + 2f * m), PixelsPerUnit, art);
     }
 
     /// <summary>The sprite's size for a face of <paramref name="face"/> canvas pixels.</summary>

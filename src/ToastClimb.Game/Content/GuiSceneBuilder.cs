@@ -1,0 +1,213 @@
+using System.Numerics;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Scenes;
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Content.Art;
+using ToastClimb.Game.Localization;
+using ToastClimb.Game.UI;
+using ToastClimb.Game.UI.Lumo;
+
+namespace ToastClimb.Game.Content;
+
+/// <summary>
+/// The interface scene: one canvas with a portrait column that holds the eleven screens of the
+/// interface, laid out on the 1080 × 1920 reference (y up, from the column's centre).
+/// </summary>
+public static class GuiSceneBuilder
+{
+    public const int SortingOrder = 50;
+
+    private static readonly Color hudOutline = Color.FromHex("#5A2E12");
+
+    /// <summary>Registers the interface scene for the game scene to load beside itself.</summary>
+    public static void Register()
+    {
+        if (!SceneManager.IsRegistered(GUI.SceneName))
+        {
+            SceneManager.RegisterScene(GUI.SceneName, Build);
+        }
+    }
+
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject("GUI");
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        var group = root.AddComponent<CanvasGroup>();
+        var playfield = new SceneObject("Playfield", root.Transform);
+        var playfieldRect = playfield.AddComponent<RectTransform>();
+        playfieldRect.StretchToParent();
+
+        var gui = root.AddComponent<GUI>();
+        gui.canvas = canvas;
+        gui.canvasGroup = group;
+        gui.playfield = playfieldRect;
+        var column = playfield.Transform;
+        gui.panelGameOverObject = GameOverScreenBuilder.Build(column, out gui.panelGameOver);
+        gui.panelHUD = BuildHud(column, gui);
+        gui.panelAd = Screen(column, "PanelAd");
+        gui.panelMain = BuildMain(column, gui);
+        gui.panelShop = Screen(column, "PanelShop");
+        gui.panelSettings = Screen(column, "PanelSettings");
+        gui.panelRevive = ReviveScreenBuilder.Build(column, out gui.panelReviveScreen);
+        gui.panelFortune = Screen(column, "PanelFortune");
+        gui.panelSkinAffordable = Screen(column, "PanelSkinAffordable");
+        gui.panelFlash = BuildFlash(column, gui);
+        gui.panelGiftSkin = Screen(column, "PanelGiftSkin");
+        root.SetActive(true);
+    }
+
+    /// <summary>An empty full-screen screen, built switched off.</summary>
+    public static SceneObject Screen(Transform parent, string name)
+    {
+        var screen = new SceneObject(name, parent, active: false);
+        screen.AddComponent<RectTransform>().StretchToParent();
+        return screen;
+    }
+
+    private static SceneObject BuildHud(Transform column, GUI gui)
+    {
+        var hud = Screen(column, "PanelHUD");
+        var top = hud.Transform;
+
+        var scorePlate = Rect(top, "ScorePlate", new Vector2(0.5f, 1f), new Vector2(0f, -120f), InterfaceTheme.HudPlate);
+        Picture(scorePlate.Transform, InterfaceArt.HudPlate, InterfaceTheme.HudPlate);
+        gui.scorePlate = scorePlate;
+        gui.scoreHUD = Number(scorePlate.Transform, "Score", new Vector2(360f, 150f), Vector2.Zero, 120);
+
+        var coinsRun = Rect(top, "PanelCoinsRun", new Vector2(1f, 1f), new Vector2(-185f, -100f), InterfaceTheme.HudPlateSmall);
+        Picture(coinsRun.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall);
+        gui.panelCoinsRun = coinsRun;
+        ButterIcon(coinsRun.Transform, new Vector2(-85f, 0f), new Vector2(90f, 72f), Color.White);
+        gui.coinsHUDIconOn = ButterIcon(coinsRun.Transform, new Vector2(-85f, 0f), new Vector2(110f, 88f), ArtColors.Gold.WithAlpha(0.9f));
+        gui.coinsHUDIconOn.SceneObject.SetActive(false);
+        gui.coinsHUD = Number(coinsRun.Transform, "Coins", new Vector2(160f, 90f), new Vector2(50f, 0f), 76);
+
+        var recordLine = Rect(top, "RecordHUD", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 80f));
+        var line = Rect(recordLine.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1000f, 8f));
+        var lineImage = line.SceneObject.AddComponent<Image>();
+        lineImage.Color = ArtColors.Cream.WithAlpha(0.85f);
+        lineImage.RaycastTarget = false;
+        var recordPlate = Rect(recordLine.Transform, "Plate", new Vector2(1f, 0.5f), new Vector2(-150f, 10f), InterfaceTheme.HudPlateSmall * 0.7f + new Vector2(90f, 0f));
+        Picture(recordPlate.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall * 0.7f + new Vector2(90f, 0f));
+        var caption = PanelTemplateBuilder.Label(recordPlate.Transform, "Caption", TextKeys.Record, new Vector2(150f, 50f), new Vector2(-65f, 0f),
+            InterfaceTheme.CaptionSize + 4, ArtColors.Cream);
+        caption.GetComponent<Text>()!.Alignment = TextAlignment.Right;
+        gui.recordTextHUD = Number(recordPlate.Transform, "Value", new Vector2(130f, 60f), new Vector2(80f, 0f), 48);
+        gui.recordHUD = recordLine;
+        recordLine.SceneObject.SetActive(false);
+
+        var banner = Rect(top, "BannerLevelHUD", new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(640f, 150f));
+        Picture(banner.Transform, InterfaceArt.PrimaryButton, new Vector2(InterfaceTheme.ButtonWidth, InterfaceTheme.PrimaryButtonHeight));
+        gui.bannerLevelText = PanelTemplateBuilder.Label(banner.Transform, "Text", TextKeys.LevelValue, new Vector2(540f, 100f), new Vector2(0f, 5f),
+            80, ArtColors.Cream);
+        gui.bannerLevelHUD = banner.SceneObject;
+        banner.SceneObject.SetActive(false);
+
+        var newRecord = PanelTemplateBuilder.Label(top, "NewRecordHUD", TextKeys.NewRecord, new Vector2(900f, 130f), new Vector2(0f, 600f),
+            100, ArtColors.Gold);
+        Outline(newRecord.GetComponent<Text>()!);
+        gui.newRecordHUD = newRecord.SceneObject;
+        newRecord.SceneObject.SetActive(false);
+        return hud;
+    }
+
+    private static SceneObject BuildMain(Transform column, GUI gui)
+    {
+        var main = Screen(column, "PanelMain");
+        var top = main.Transform;
+
+        var lives = Rect(top, "Lives", new Vector2(0f, 1f), new Vector2(185f, -100f), InterfaceTheme.HudPlateSmall);
+        Picture(lives.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall);
+        var livesCaption = PanelTemplateBuilder.Label(lives.Transform, "Caption", TextKeys.Lives, new Vector2(160f, 60f), new Vector2(-50f, 0f),
+            InterfaceTheme.CaptionSize + 6, ArtColors.Cream);
+        livesCaption.GetComponent<Text>()!.Alignment = TextAlignment.Right;
+        gui.mainLives = Number(lives.Transform, "Value", new Vector2(100f, 90f), new Vector2(90f, 0f), 76);
+
+        var coins = Rect(top, "Coins", new Vector2(1f, 1f), new Vector2(-185f, -100f), InterfaceTheme.HudPlateSmall);
+        Picture(coins.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall);
+        ButterIcon(coins.Transform, new Vector2(-95f, 0f), new Vector2(80f, 64f), Color.White);
+        gui.mainCoins = Number(coins.Transform, "Value", new Vector2(180f, 90f), new Vector2(40f, 0f), 72);
+
+        var record = Rect(top, "HighScore", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 230f));
+        Picture(record.Transform, InterfaceArt.HudPlate, new Vector2(520f, 230f));
+        PanelTemplateBuilder.Label(record.Transform, "Caption", TextKeys.HighScore, new Vector2(440f, 60f), new Vector2(0f, 62f),
+            InterfaceTheme.BodySize, ArtColors.Cream);
+        gui.highScoreMain = Number(record.Transform, "Value", new Vector2(440f, 130f), new Vector2(0f, -25f), 120);
+
+        var hint = PanelTemplateBuilder.Label(top, "Hint", TextKeys.SwipeUpToJump, new Vector2(900f, 90f), new Vector2(0f, 20f), 64, Color.White);
+        Outline(hint.GetComponent<Text>()!);
+        gui.buttonPlay = PanelTemplateBuilder.PrimaryButton(top, "ButtonPlay", TextKeys.Play, new Vector2(0f, -150f));
+        var half = InterfaceTheme.SmallButtonWidth / 2f + InterfaceTheme.ButtonGap / 2f;
+        gui.buttonStore = PanelTemplateBuilder.SmallButton(top, "ButtonStore", TextKeys.Shop, new Vector2(-half, -700f));
+        gui.buttonFortuneWheel = PanelTemplateBuilder.SmallButton(top, "ButtonFortuneWheel", TextKeys.FortuneWheel, new Vector2(half, -700f));
+        gui.buttonSettings = PanelTemplateBuilder.SmallButton(top, "ButtonSettings", TextKeys.Settings, new Vector2(-half, -836f));
+        gui.buttonLeaderboard = PanelTemplateBuilder.SmallButton(top, "ButtonLeaderboard", TextKeys.Leaderboard, new Vector2(half, -836f));
+        return main;
+    }
+
+    private static SceneObject BuildFlash(Transform column, GUI gui)
+    {
+        var flash = Screen(column, "PanelFlash");
+        var image = flash.AddComponent<Image>();
+        image.Color = Color.White.WithAlpha(0f);
+        image.RaycastTarget = false;
+        gui.imageFlash = image;
+        return flash;
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> canvas pixels anchored and pivoted at <paramref name="anchor"/>'s point of its parent.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A painted picture over a face of <paramref name="face"/> canvas pixels, its margin around it.</summary>
+    public static Image Picture(Transform parent, string sprite, Vector2 face)
+    {
+        var rect = Rect(parent, "Art", new Vector2(0.5f, 0.5f), Vector2.Zero, InterfaceArt.Padded(face));
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = ArtKit.Picture(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image ButterIcon(Transform parent, Vector2 position, Vector2 size, Color tint)
+    {
+        var rect = Rect(parent, "ButterIcon", new Vector2(0.5f, 0.5f), position, size);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = ArtKit.Picture(PickUpArt.ButterPat);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Color = tint;
+        return image;
+    }
+
+    /// <summary>A white, outlined number label; numbers need no translation.</summary>
+    public static Text Number(Transform parent, string name, Vector2 size, Vector2 position, int fontSize)
+    {
+        var rect = Rect(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.BestFit = true;
+        text.MaxSize = fontSize;
+        text.MinSize = fontSize / 2;
+        text.FontSize = fontSize;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        Outline(text);
+        return text;
+    }
+
+    private static void Outline(Text text)
+    {
+        text.OutlineColor = hudOutline;
+        text.OutlineWidth = 5f;
+    }
+}

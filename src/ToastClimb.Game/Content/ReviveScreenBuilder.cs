@@ -1,0 +1,77 @@
+using System.Numerics;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Content.Art;
+using ToastClimb.Game.Localization;
+using ToastClimb.Game.UI;
+
+namespace ToastClimb.Game.Content;
+
+/// <summary>The revive screen: a dim, and a plate with the lives, the cost, the countdown and three ways on.</summary>
+public static class ReviveScreenBuilder
+{
+    private const int DotCount = 10;
+
+    public static SceneObject Build(Transform column, out PanelRevive panel)
+    {
+        var screen = GuiSceneBuilder.Screen(column, "PanelRevive");
+        var dim = GuiSceneBuilder.Rect(screen.Transform, "Dim", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        dim.StretchToParent();
+        dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
+        dim.SceneObject.AddComponent<Image>().Color = ArtColors.Dim;
+
+        var face = InterfaceTheme.ResultsPlate;
+        var plate = GuiSceneBuilder.Rect(screen.Transform, "Plate", new Vector2(0.5f), new Vector2(0f, -20f), face);
+        GuiSceneBuilder.Picture(plate.Transform, InterfaceArt.ResultsPlate, face);
+        var p = plate.Transform;
+        PanelTemplateBuilder.Title(p, TextKeys.KeepClimbing, face);
+
+        panel = screen.AddComponent<PanelRevive>();
+        panel.plate = plate;
+        var top = face.Y / 2f - InterfaceTheme.PanelHeaderHeight;
+        var labelWidth = face.X - 2f * InterfaceTheme.Margin;
+
+        PanelTemplateBuilder.Label(p, "LivesCaption", TextKeys.Lives, new Vector2(labelWidth, 56f), new Vector2(0f, top - 70f),
+            InterfaceTheme.BodySize, ArtColors.Ink);
+        panel.textLivesStock = Number(p, "LivesStock", new Vector2(300f, 150f), new Vector2(0f, top - 180f), 140, ArtColors.Tomato);
+        panel.textLivesCostHeader = PanelTemplateBuilder.Label(p, "CostCaption", TextKeys.Use1Live, new Vector2(labelWidth, 64f),
+            new Vector2(0f, top - 300f), InterfaceTheme.ButtonTextSize, ArtColors.TomatoDark);
+        panel.textLivesCost = Number(p, "Cost", new Vector2(200f, 80f), new Vector2(0f, top - 380f), 72, ArtColors.Ink);
+        panel.textLivesCost.SceneObject.SetActive(false);
+
+        var dots = new SceneObject("Countdown", p);
+        var dotsRect = dots.AddComponent<RectTransform>();
+        dotsRect.AnchoredPosition = new Vector2(0f, top - 400f);
+        dotsRect.SizeDelta = new Vector2(labelWidth, 64f);
+        var countdown = dots.AddComponent<UIDotsCountdown>();
+        countdown.dots = new Image[DotCount];
+        const float spacing = 70f;
+        for (var i = 0; i < DotCount; i++)
+        {
+            var dot = GuiSceneBuilder.Rect(dots.Transform, "Dot", new Vector2(0.5f), new Vector2((i - (DotCount - 1) / 2f) * spacing, 0f), new Vector2(56f, 56f));
+            var image = dot.SceneObject.AddComponent<Image>();
+            image.Sprite = ArtKit.Picture(InterfaceArt.Dot);
+            image.RaycastTarget = false;
+            countdown.dots[i] = image;
+        }
+        panel.circleFill = countdown;
+
+        var bottom = -face.Y / 2f + InterfaceTheme.Margin;
+        var secondary = InterfaceTheme.SecondaryButtonHeight;
+        panel.buttonExit = PanelTemplateBuilder.SecondaryButton(p, "ButtonExit", TextKeys.NoThanks, new Vector2(0f, bottom + secondary / 2f));
+        panel.buttonFreeRevive = PanelTemplateBuilder.SecondaryButton(p, "ButtonFreeRevive", TextKeys.FreeRevive,
+            new Vector2(0f, bottom + secondary * 1.5f + InterfaceTheme.ButtonGap));
+        panel.buttonRevive = PanelTemplateBuilder.PrimaryButton(p, "ButtonRevive", TextKeys.Revive,
+            new Vector2(0f, bottom + secondary * 2f + InterfaceTheme.ButtonGap * 2f + InterfaceTheme.PrimaryButtonHeight / 2f));
+        return screen;
+    }
+
+    private static Text Number(Transform parent, string name, Vector2 size, Vector2 position, int fontSize, Color color)
+    {
+        var text = GuiSceneBuilder.Number(parent, name, size, position, fontSize);
+        text.Color = color;
+        text.OutlineWidth = 0f;
+        return text;
+    }
+}

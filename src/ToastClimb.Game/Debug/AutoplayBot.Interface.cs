@@ -1,0 +1,80 @@
+using System.Numerics;
+using ToastClimb.Engine.Input;
+using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Run;
+using ToastClimb.Game.UI;
+using ToastClimb.Game.UI.Lumo;
+
+namespace ToastClimb.Game.Debug;
+
+public sealed partial class AutoplayBot
+{
+    /// <summary>Real seconds between two taps on the interface, so one press animation ends before the next.</summary>
+    private const float SecondsBetweenTaps = 0.6f;
+
+    private bool tapHeld;
+    private Vector2 tapPoint;
+    private float lastTapTime = float.NegativeInfinity;
+
+    /// <summary>Play buttons pressed, on the menu and on the game-over screen.</summary>
+    public int ButtonPresses { get; private set; }
+
+    /// <summary>
+    /// Taps the interface where a person would: play on the main menu, and the way back on the
+    /// revive screen (lives when it has them, else it declines) and on the game-over screen (it declines
+    /// the triple offer). True while the pointer is the interface's.
+    /// </summary>
+    private bool DriveInterface()
+    {
+        if (tapHeld)
+        {
+            PointerInput.SetPointer(false, tapPoint);
+            tapHeld = false;
+            return true;
+        }
+        if (GUI.instance is not { } gui || ButtonToPress(gui) is not { } button)
+        {
+            return false;
+        }
+        if (Time.unscaledTime - lastTapTime < SecondsBetweenTaps)
+        {
+            return true;
+        }
+        var canvas = gui.canvas;
+        if (canvas is null || button.SceneObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+        tapPoint = rect.CanvasRect.Center * canvas.ScaleFactor;
+        PointerInput.SetPointer(true, tapPoint);
+        tapHeld = true;
+        lastTapTime = Time.unscaledTime;
+        ButtonPresses++;
+        return true;
+    }
+
+    private static GenericButton? ButtonToPress(GUI gui)
+    {
+        var screen = gui.CurrentScreen;
+        GenericButton? button = null;
+        if (screen is not null && screen == gui.panelMain)
+        {
+            if (GameMain.instance is not { ready: true, onRun: false } || gui.canvasGroup is { Alpha: < 0.99f })
+            {
+                return null;
+            }
+            button = gui.buttonPlay;
+        }
+        else if (screen is not null && screen == gui.panelRevive && gui.panelReviveScreen is { Settled: true } revive)
+        {
+            // A revive for lives when the balance pays it; the free one would wait for a video, so it is declined.
+            button = revive.buttonRevive is { Target.Interactable: true } ? revive.buttonRevive : revive.buttonExit;
+        }
+        else if (screen is not null && screen == gui.panelGameOverObject && gui.panelGameOver is { Settled: true } panel)
+        {
+            button = panel.playAgainPanel is { ActiveSelf: true } ? panel.buttonPlayAgain : panel.buttonNoThanks;
+        }
+        return button is { SceneObject.ActiveInHierarchy: true, Target.Interactable: true } ? button : null;
+    }
+}

@@ -1,0 +1,76 @@
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Run;
+
+namespace ToastClimb.Game.UI.Lumo;
+
+public sealed partial class GUI
+{
+    public Text? highScoreMain;
+    public Text? mainCoins;
+    public Text? mainLives;
+    public GenericButton? buttonPlay;
+    public GenericButton? buttonSettings;
+    public GenericButton? buttonFortuneWheel;
+    public GenericButton? buttonStore;
+    public GenericButton? buttonLeaderboard;
+
+    private readonly NumberLabel highScoreLabel = new("0000");
+    private readonly NumberLabel coinsLabel = new("0000");
+    private readonly NumberLabel livesLabel = new("0");
+    private Action? buttonPlayPressed;
+
+    private void AwakeMenu()
+    {
+        buttonPlayPressed = ButtonPlay;
+        if (buttonPlay is not null)
+        {
+            buttonPlay.OnPressed += buttonPlayPressed;
+        }
+        // Their screens open nothing yet, so they are shown switched off rather than as dead clicks.
+        Disable(buttonSettings);
+        Disable(buttonFortuneWheel);
+        Disable(buttonStore);
+        Disable(buttonLeaderboard);
+    }
+
+    private static void Disable(GenericButton? button)
+    {
+        if (button is not null)
+        {
+            button.Target.Interactable = false;
+        }
+    }
+
+    /// <summary>The main menu's record, butter balance and lives from the save record.</summary>
+    public void SetValuesMain()
+    {
+        if (panelMain is not { ActiveSelf: true })
+        {
+            return;
+        }
+        var data = SaveManager.HasInstance() ? SaveManager.Instance.Data : null;
+        highScoreLabel.Show(highScoreMain, data?.HighScore ?? 0);
+        coinsLabel.Show(mainCoins, data?.Coins ?? 0);
+        livesLabel.Show(mainLives, data?.Lives ?? 0);
+    }
+
+    /// <summary>The play button: the run is set up and the HUD comes up.</summary>
+    public void ButtonPlay()
+    {
+        if (GameMain.instance is not { ready: true, onRun: false } game || game.player is { started: true })
+        {
+            return;
+        }
+        game.player?.FirstJumpStartRun();
+        NewRun();
+    }
+
+    /// <summary>A run starts: the record line is shown again and the HUD is up.</summary>
+    public void NewRun()
+    {
+        showRecord = true;
+        SetShown(newRecordHUD, false);
+        EnablePanelAndDisableRest(panelHUD);
+    }
+}

@@ -15,6 +15,9 @@ public static class HeadlessRunner
 {
     public const double Step = 1.0 / 60.0;
 
+    // Every half hour simulated, so a long soak shows whether memory settles.
+    private const long MemorySampleFrames = 1800 * 60;
+
     public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
         var frameLimit = FrameLimit(options);
@@ -31,6 +34,10 @@ public static class HeadlessRunner
             loop.Tick(Step);
             summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
+            if (frames % MemorySampleFrames == 0)
+            {
+                Log.Info($"headless: memory at {frames * Step:0} s: {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {Environment.WorkingSet / 1e6:0.0} MB resident, {GC.GetTotalAllocatedBytes() / 1e6:0.0} MB allocated, {GC.CollectionCount(0)} gen0 collections");
+            }
         }
         GameBootstrap.Stop();
         var wallSeconds = watch.Elapsed.TotalSeconds;

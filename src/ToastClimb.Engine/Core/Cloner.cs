@@ -20,8 +20,21 @@ internal static partial class Cloner
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position, float? rotation) =>
         Clone(original, parent, position, rotation, out _);
 
+    /// <summary>A copy of <paramref name="original"/>; a pooled template's copy comes from its loop's pools.</summary>
     public static SceneObject Clone(
         SceneObject original, Transform? parent, Vector3? position, float? rotation, out CloneMap map)
+    {
+        if (original.ClonesArePooled && !original.IsDestroyed)
+        {
+            var loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
+            return loop.Pools.Take(original, parent, position, rotation, out map);
+        }
+        return CloneFresh(original, parent, position, rotation, out map, out _);
+    }
+
+    public static SceneObject CloneFresh(
+        SceneObject original, Transform? parent, Vector3? position, float? rotation, out CloneMap map,
+        out List<(Component Source, Component Copy)> pairs)
     {
         if (original.IsDestroyed)
         {
@@ -31,7 +44,7 @@ internal static partial class Cloner
         PrepareCopiers(original);
         var loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
         map = new CloneMap(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+        pairs = [];
         loop.SuspendLifecycle();
         SceneObject root;
         try
@@ -70,6 +83,8 @@ internal static partial class Cloner
         {
             Tag = source.Tag,
             Layer = source.Layer,
+            // A template inside the tree (a cannon's bullet) pools the clones of its copy too.
+            ClonesArePooled = !isRoot && source.ClonesArePooled,
         };
         map[source] = copy;
         map[source.Transform] = copy.Transform;
@@ -111,7 +126,7 @@ internal static partial class Cloner
         }
     }
 
-    private static void CopyFields(Component source, Component copy, CloneMap map)
+    internal static void CopyFields(Component source, Component copy, CloneMap map)
     {
         copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map);
         if (copy is ICloneCallback callback)

@@ -53,7 +53,8 @@ internal sealed class ClonePools(EngineLoop loop)
 
     private void Release(PooledClone clone)
     {
-        if (clone.Template.IsDestroyed)
+        // A template inside a pooled copy (a butter pat's sparkle) is destroyed only until its copy is taken again.
+        if (clone.Template.IsDestroyed && clone.Template.PoolOwner is null)
         {
             return;
         }

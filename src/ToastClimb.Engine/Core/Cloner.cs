@@ -15,7 +15,7 @@ namespace ToastClimb.Engine.Core;
 /// </summary>
 internal static partial class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneMap>> copierCache = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneMap, bool>> copierCache = new();
 
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position, float? rotation) =>
         Clone(original, parent, position, rotation, out _);
@@ -52,7 +52,7 @@ internal static partial class Cloner
             root = CloneTree(original, parent, map, pairs, isRoot: true);
             for (var i = 0; i < pairs.Count; i++)
             {
-                CopyFields(pairs[i].Source, pairs[i].Copy, map);
+                CopyFields(pairs[i].Source, pairs[i].Copy, map, reuse: false);
             }
             if (position is { } worldPosition)
             {
@@ -126,9 +126,13 @@ internal static partial class Cloner
         }
     }
 
-    internal static void CopyFields(Component source, Component copy, CloneMap map)
+    /// <summary>
+    /// Copies the fields of <paramref name="source"/> onto <paramref name="copy"/>; with <paramref name="reuse"/>
+    /// (a pooled copy taken again) the collections the copy already owns are refilled instead of made anew.
+    /// </summary>
+    internal static void CopyFields(Component source, Component copy, CloneMap map, bool reuse)
     {
-        copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map);
+        copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map, reuse);
         if (copy is ICloneCallback callback)
         {
             callback.OnCloned(source);

@@ -93,7 +93,7 @@ internal sealed class PooledClone
             Attach(loop, parent);
             for (var i = 0; i < components.Count; i++)
             {
-                Cloner.CopyFields(components[i].Source, components[i].Copy, map);
+                Cloner.CopyFields(components[i].Source, components[i].Copy, map, reuse: true);
             }
             for (var i = 0; i < components.Count; i++)
             {

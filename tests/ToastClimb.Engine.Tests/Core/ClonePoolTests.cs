@@ -101,6 +101,7 @@ public sealed class ClonePoolTests : IDisposable
         Assert.True(again.Enabled);
         Assert.Equal(3, again.Value);
         Assert.Equal([1, 2], again.Items);
+        Assert.NotSame(template.GetComponent<Counter>()!.Items, again.Items);
         Assert.Equal((1, 1), (again.Awakes, again.Starts));
         Assert.Equal(1, again.Ticks);
     }

@@ -173,6 +173,28 @@ public sealed class ClonePoolTests : IDisposable
     }
 
     [Fact]
+    public void A_static_collider_of_a_copy_taken_again_is_found_where_the_new_copy_stands()
+    {
+        var template = PooledTemplate();
+        var first = SceneObject.Instantiate(template, new Vector3(0f, 0f, 0f));
+        first.SetActive(true);
+        host.Step();
+        var collider = first.Find("child")!.GetComponent<BoxCollider2D>()!;
+        Component.Destroy(first);
+        host.Step();
+        var found = new List<Collider2D>();
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(1f, 2f), 0.1f, found));
+
+        var again = SceneObject.Instantiate(template, new Vector3(10f, 0f, 0f));
+        again.SetActive(true);
+        host.Step();
+
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(1f, 2f), 0.1f, found));
+        Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(11f, 2f), 0.1f, found));
+        Assert.Same(collider, found[0]);
+    }
+
+    [Fact]
     public void Clones_of_a_template_that_is_not_pooled_are_never_reused()
     {
         var template = PooledTemplate();

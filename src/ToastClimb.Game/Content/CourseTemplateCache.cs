@@ -5,4 +5,5 @@ internal sealed class CourseTemplateCache
 {
     public ChunkTemplates? Templates;
     public GameContent? Content;
+    public SpawnTemplates? Spawns;
 }

@@ -29,9 +29,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
-        var templates = new SceneObject("Templates", null, active: false);
-        var boxTemplate = PlayerTemplates.BuildBox(templates.Transform);
-        var effects = EffectTemplates.Build(templates.Transform);
+        var (_, boxTemplate, effects) = Spawns();
 
         BuildCamera(options);
         var boxes = new SceneObject("PlayerGroupPivot");
@@ -65,6 +63,21 @@ public static class GameSceneBuilder
         SceneObject.DontDestroyOnLoad(built.Holder);
         cache.Templates = built;
         cache.Content = content;
+        return built;
+    }
+
+    /// <summary>The box and effect templates live as long as the course templates, and their pools with them.</summary>
+    private static SpawnTemplates Spawns()
+    {
+        var cache = EngineLoop.Current.Services.Get<CourseTemplateCache>();
+        if (cache.Spawns is { } cached && cached.Holder.IsAlive())
+        {
+            return cached;
+        }
+        var holder = new SceneObject("Templates", null, active: false);
+        var built = new SpawnTemplates(holder, PlayerTemplates.BuildBox(holder.Transform), EffectTemplates.Build(holder.Transform));
+        SceneObject.DontDestroyOnLoad(holder);
+        cache.Spawns = built;
         return built;
     }
 

@@ -36,7 +36,9 @@ public static class HeadlessRunner
             frames++;
             if (frames % MemorySampleFrames == 0)
             {
-                Log.Info($"headless: memory at {frames * Step:0} s: {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {Environment.WorkingSet / 1e6:0.0} MB resident, {GC.GetTotalAllocatedBytes() / 1e6:0.0} MB allocated, {GC.CollectionCount(0)} gen0 collections");
+                // The heap as the last collection left it: reading it forces none, so the counts stay honest.
+                var heap = GC.GetGCMemoryInfo().HeapSizeBytes;
+                Log.Info($"headless: memory at {frames * Step:0} s: {heap / 1e6:0.0} MB heap after the last collection, {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {Environment.WorkingSet / 1e6:0.0} MB resident, {GC.GetTotalAllocatedBytes() / 1e6:0.0} MB allocated, {GC.CollectionCount(0)} gen0 collections");
             }
         }
         GameBootstrap.Stop();

@@ -195,6 +195,30 @@ public sealed class ClonePoolTests : IDisposable
     }
 
     [Fact]
+    public void A_body_taken_again_starts_still_whatever_its_last_life_set()
+    {
+        var template = new SceneObject("shot", null, active: false) { ClonesArePooled = true };
+        template.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var first = SceneObject.Instantiate(template);
+        first.SetActive(true);
+        host.Step();
+        var body = first.GetComponent<Rigidbody2D>()!;
+        body.Velocity = new Vector2(6f, 0f);
+        host.Step();
+        Component.Destroy(first);
+        host.Step();
+        body.Velocity = new Vector2(0f, 9f);
+
+        var again = SceneObject.Instantiate(template, Vector3.Zero);
+        again.SetActive(true);
+        host.Step();
+
+        Assert.Same(body, again.GetComponent<Rigidbody2D>());
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, again.Transform.Position);
+    }
+
+    [Fact]
     public void Clones_of_a_template_that_is_not_pooled_are_never_reused()
     {
         var template = PooledTemplate();

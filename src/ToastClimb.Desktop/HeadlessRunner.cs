@@ -21,6 +21,9 @@ public static class HeadlessRunner
     /// <summary>Only a guard against a stuck worker; answers take microseconds to milliseconds.</summary>
     private static readonly TimeSpan workerPatience = TimeSpan.FromSeconds(5);
 
+    // Every half hour simulated, so a long soak shows whether memory settles.
+    private const long MemorySampleFrames = 1800 * 60;
+
     public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
         var frameLimit = FrameLimit(options);
@@ -42,6 +45,12 @@ public static class HeadlessRunner
             loop.Tick(Step);
             summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
+            if (frames % MemorySampleFrames == 0)
+            {
+                // The heap as the last collection left it: reading it forces none, so the counts stay honest.
+                var heap = GC.GetGCMemoryInfo().HeapSizeBytes;
+                Log.Info($"headless: memory at {frames * Step:0} s: {heap / 1e6:0.0} MB heap after the last collection, {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {Environment.WorkingSet / 1e6:0.0} MB resident, {GC.GetTotalAllocatedBytes() / 1e6:0.0} MB allocated, {GC.CollectionCount(0)} gen0 collections");
+            }
         }
         GameBootstrap.Stop();
         var wallSeconds = watch.Elapsed.TotalSeconds;

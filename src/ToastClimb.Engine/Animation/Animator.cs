@@ -9,7 +9,7 @@ namespace ToastClimb.Engine.Animation;
 /// after Update, and clip events sent to the object's components as playback crosses them. Disabling the
 /// animator returns it to the default state and default parameters unless <see cref="KeepStateOnDisable"/>.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, IPoolable
 {
     /// <summary>The shared definition; clones of the object share it too.</summary>
     public AnimatorController? Controller;
@@ -72,6 +72,15 @@ public sealed partial class Animator : Component
     {
         EngineLoop.Current.GetSystem<AnimatorSystem>().Unregister(this);
         if (!KeepStateOnDisable && initializedFor is not null)
+        {
+            ResetRuntime();
+        }
+    }
+
+    // A copy kept its state through the pool when it keeps state on disable; a fresh clone has none.
+    void IPoolable.OnTakenFromPool()
+    {
+        if (initializedFor is not null)
         {
             ResetRuntime();
         }

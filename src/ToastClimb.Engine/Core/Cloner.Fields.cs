@@ -14,11 +14,12 @@ internal static partial class Cloner
     /// cannot be assigned by an expression and are set through reflection.
     /// </summary>
     /// <exception cref="InvalidOperationException">A field holds a reference that can be neither copied nor shared.</exception>
-    private static Action<Component, Component, CloneMap> BuildCopier(Type type)
+    private static Action<Component, Component, CloneMap, bool> BuildCopier(Type type)
     {
         var source = Expression.Parameter(typeof(Component), "source");
         var copy = Expression.Parameter(typeof(Component), "copy");
         var map = Expression.Parameter(typeof(CloneMap), "map");
+        var reuse = Expression.Parameter(typeof(bool), "reuse");
         var typedSource = Expression.Variable(type, "typedSource");
         var typedCopy = Expression.Variable(type, "typedCopy");
         var body = new List<Expression>
@@ -26,7 +27,7 @@ internal static partial class Cloner
             Expression.Assign(typedSource, Expression.Convert(source, type)),
             Expression.Assign(typedCopy, Expression.Convert(copy, type)),
         };
-        var readOnly = new List<(FieldInfo Field, Func<object?, CloneMap, object?>? Copier)>();
+        var readOnly = new List<(FieldInfo Field, Func<object?, object?, CloneMap, object?>? Copier)>();
         foreach (var field in CollectFields(type))
         {
             var copier = field.IsDefined(typeof(SharedBetweenClonesAttribute), inherit: false)
@@ -38,24 +39,25 @@ internal static partial class Cloner
                 continue;
             }
             Expression read = Expression.Field(typedSource, field);
-            var value = copier is null ? read : Expression.Invoke(Expression.Constant(copier), read, map);
+            var existing = Expression.Condition(reuse, Expression.Field(typedCopy, field), Expression.Default(field.FieldType));
+            var value = copier is null ? read : Expression.Invoke(Expression.Constant(copier), read, existing, map);
             body.Add(Expression.Assign(Expression.Field(typedCopy, field), value));
         }
-        var compiled = Expression.Lambda<Action<Component, Component, CloneMap>>(
-            Expression.Block([typedSource, typedCopy], body), source, copy, map).Compile();
+        var compiled = Expression.Lambda<Action<Component, Component, CloneMap, bool>>(
+            Expression.Block([typedSource, typedCopy], body), source, copy, map, reuse).Compile();
         if (readOnly.Count == 0)
         {
             return compiled;
         }
         var readOnlyFields = readOnly.ToArray();
-        return (from, to, references) =>
+        return (from, to, references, refill) =>
         {
-            compiled(from, to, references);
+            compiled(from, to, references, refill);
             for (var i = 0; i < readOnlyFields.Length; i++)
             {
                 var (field, copier) = readOnlyFields[i];
                 var value = field.GetValue(from);
-                field.SetValue(to, copier is null ? value : copier(value, references));
+                field.SetValue(to, copier is null ? value : copier(value, refill ? field.GetValue(to) : null, references));
             }
         };
     }
@@ -82,7 +84,8 @@ internal static partial class Cloner
     }
 
     /// <summary>
-    /// The copier for values of a declared type, a <c>Func&lt;T, CloneMap, T&gt;</c>, or null when a value is
+    /// The copier for values of a declared type, a <c>Func&lt;T, T, CloneMap, T&gt;</c> of the source value, the
+    /// value the copy holds when it may be refilled (else default) and the map, or null when a value is
     /// copied as it is (a plain value, a string, a shared asset). Scene objects and components are remapped;
     /// arrays, lists, dictionaries, hash sets and ordered dictionaries are copied with their elements carried
     /// over by the same rule. Anything else is refused through <paramref name="refusal"/>.

@@ -15,13 +15,26 @@ namespace ToastClimb.Engine.Core;
 /// </summary>
 internal static partial class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneMap>> copierCache = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneMap, bool>> copierCache = new();
 
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position, float? rotation) =>
         Clone(original, parent, position, rotation, out _);
 
+    /// <summary>A copy of <paramref name="original"/>; a pooled template's copy comes from its loop's pools.</summary>
     public static SceneObject Clone(
         SceneObject original, Transform? parent, Vector3? position, float? rotation, out CloneMap map)
+    {
+        if (original.ClonesArePooled && !original.IsDestroyed)
+        {
+            var loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
+            return loop.Pools.Take(original, parent, position, rotation, out map);
+        }
+        return CloneFresh(original, parent, position, rotation, out map, out _);
+    }
+
+    public static SceneObject CloneFresh(
+        SceneObject original, Transform? parent, Vector3? position, float? rotation, out CloneMap map,
+        out List<(Component Source, Component Copy)> pairs)
     {
         if (original.IsDestroyed)
         {
@@ -31,7 +44,7 @@ internal static partial class Cloner
         PrepareCopiers(original);
         var loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
         map = new CloneMap(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+        pairs = [];
         loop.SuspendLifecycle();
         SceneObject root;
         try
@@ -39,7 +52,7 @@ internal static partial class Cloner
             root = CloneTree(original, parent, map, pairs, isRoot: true);
             for (var i = 0; i < pairs.Count; i++)
             {
-                CopyFields(pairs[i].Source, pairs[i].Copy, map);
+                CopyFields(pairs[i].Source, pairs[i].Copy, map, reuse: false);
             }
             if (position is { } worldPosition)
             {
@@ -70,6 +83,8 @@ internal static partial class Cloner
         {
             Tag = source.Tag,
             Layer = source.Layer,
+            // A template inside the tree (a cannon's bullet) pools the clones of its copy too.
+            ClonesArePooled = !isRoot && source.ClonesArePooled,
         };
         map[source] = copy;
         map[source.Transform] = copy.Transform;
@@ -111,9 +126,13 @@ internal static partial class Cloner
         }
     }
 
-    private static void CopyFields(Component source, Component copy, CloneMap map)
+    /// <summary>
+    /// Copies the fields of <paramref name="source"/> onto <paramref name="copy"/>; with <paramref name="reuse"/>
+    /// (a pooled copy taken again) the collections the copy already owns are refilled instead of made anew.
+    /// </summary>
+    internal static void CopyFields(Component source, Component copy, CloneMap map, bool reuse)
     {
-        copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map);
+        copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map, reuse);
         if (copy is ICloneCallback callback)
         {
             callback.OnCloned(source);

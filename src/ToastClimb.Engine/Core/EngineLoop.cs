@@ -39,7 +39,7 @@ public sealed class EngineLoop
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
-    private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
+    private readonly List<(SceneObject Target, double At, int Life)> delayedDestroys = [];
     private readonly Dictionary<Type, IEngineSystem> systemsByType = [];
     private readonly List<IEngineSystem> fixedSystems = [];
     private readonly List<IEngineSystem> beforeUpdateSystems = [];
@@ -54,7 +54,11 @@ public sealed class EngineLoop
         TimeState = new TimeState(clock);
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
+        Pools = new ClonePools(this);
     }
+
+    /// <summary>The parked copies of pooled templates.</summary>
+    internal ClonePools Pools { get; }
 
     /// <summary>The engine loop of the calling flow; one on a manual clock is made for a flow that has none.</summary>
     public static EngineLoop Current => ticking ?? current.Value ?? CreateCurrent(new ManualClock());
@@ -418,7 +422,7 @@ public sealed class EngineLoop
         }
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, TimeState.TimeValue + delay));
+            delayedDestroys.Add((target, TimeState.TimeValue + delay, target.Life));
             return;
         }
         if (!target.DestroyQueued)
@@ -452,7 +456,10 @@ public sealed class EngineLoop
         {
             if (TimeState.TimeValue >= delayedDestroys[i].At)
             {
-                Destroy(delayedDestroys[i].Target, 0f);
+                if (delayedDestroys[i].Target.Life == delayedDestroys[i].Life)
+                {
+                    Destroy(delayedDestroys[i].Target, 0f);
+                }
                 delayedDestroys.RemoveAt(i);
             }
         }
@@ -482,11 +489,58 @@ public sealed class EngineLoop
         NotifyDestroyed(target);
         target.Transform.Detach();
         target.Scene = null;
+        LetGoOfNestedPooledCopies(target);
+        if (target.PoolOwner is { } pooled && pooled.IsRoot(target))
+        {
+            Pools.Park(pooled);
+        }
+    }
+
+    /// <summary>Detaches a destroyed object from a tree that is going back to its pool, parking it if it is a pooled copy itself.</summary>
+    internal void LetGoOfDestroyed(SceneObject target)
+    {
+        if (!target.IsDestroyed)
+        {
+            DestroyImmediate(target);
+            return;
+        }
+        target.Transform.Detach();
+        target.Scene = null;
+        if (target.PoolOwner is { } pooled && pooled.IsRoot(target))
+        {
+            Pools.Park(pooled);
+        }
+    }
+
+    // Pooled copies placed under a destroyed tree (an effect under the toast) go back to their own pools.
+    private void LetGoOfNestedPooledCopies(SceneObject parent)
+    {
+        var transform = parent.Transform;
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (child.PoolOwner is { } pooled && pooled.IsRoot(child) && !ReferenceEquals(parent.PoolOwner, pooled))
+            {
+                LetGoOfDestroyed(child);
+            }
+            else
+            {
+                LetGoOfNestedPooledCopies(child);
+            }
+        }
     }
 
     private void NotifyDestroyed(SceneObject target)
     {
         target.IsDestroyed = true;
+        if (target.ClonesArePooled && target.PoolOwner is null)
+        {
+            Pools.Forget(target);
+        }
+        if (target.PoolOwner is not null)
+        {
+            Pools.NoteDestroyed(target);
+        }
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {

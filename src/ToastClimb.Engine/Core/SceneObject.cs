@@ -64,6 +64,18 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>
+    /// Marks a template whose clones are pooled: destroying a clone's root parks the clone, and the next
+    /// Instantiate of the template rebuilds a parked one instead of making a new one.
+    /// </summary>
+    public bool ClonesArePooled { get; set; }
+
+    /// <summary>The pooled copy this object is part of, if any.</summary>
+    internal PooledClone? PoolOwner { get; set; }
+
+    /// <summary>Counts the times this object went back to its pool, so that a delayed destroy aimed at an earlier life is void.</summary>
+    internal int Life { get; set; }
+
     internal List<Component> Components => components;
 
     public int ComponentCount => components.Count;

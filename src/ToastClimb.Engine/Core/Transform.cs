@@ -252,6 +252,9 @@ public sealed class Transform : Component
         child.MarkWorldDirty();
     }
 
+    /// <summary>Forgets every child at once; a pooled copy being rebuilt attaches its own children again.</summary>
+    internal void ClearChildrenForPool() => children.Clear();
+
     internal void CopyLocalFrom(Transform source)
     {
         localPosition = source.localPosition;

@@ -27,6 +27,8 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    internal override System.Numerics.Vector4 ShapeInputs => new(size.X, size.Y, Offset.X, Offset.Y);
+
     internal override Shape CreateShape(Vector2 position, float rotation, Vector2 scale)
     {
         var halfX = MathF.Max(MathF.Abs(size.X * scale.X) * 0.5f, MinExtent);

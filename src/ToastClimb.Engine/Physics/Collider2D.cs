@@ -68,6 +68,23 @@ public abstract class Collider2D : Component
     [NonSerialized]
     internal int FilterLayer;
 
+    // A static collider of a pooled copy keeps its body, switched off, while the copy waits in its pool, so
+    // that coming back with the same shape makes nothing new.
+    [NonSerialized]
+    internal Body? SpareBody;
+
+    [NonSerialized]
+    internal Fixture? SpareFixture;
+
+    [NonSerialized]
+    internal Vector4 SpareShape;
+
+    [NonSerialized]
+    internal Vector2 SpareScale;
+
+    /// <summary>The values the shape is built from besides the pose and scale: size or radius, and offset.</summary>
+    internal abstract Vector4 ShapeInputs { get; }
+
     /// <summary>The rigidbody this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => Attached;
 

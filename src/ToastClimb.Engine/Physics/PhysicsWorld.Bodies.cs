@@ -168,11 +168,17 @@ public sealed partial class PhysicsWorld
             var rotation = transform.Rotation;
             collider.BodyPosition = new Vector2(position.X, position.Y);
             collider.BodyRotation = rotation;
-            collider.Body = world.CreateBody(new AVector2(position.X, position.Y), rotation * DegreesToRadians, BodyType.Static);
-            collider.Body.Tag = collider;
             collider.OwnsBody = true;
+            if (!TryReuseSpareBody(collider, position, rotation))
+            {
+                collider.Body = world.CreateBody(new AVector2(position.X, position.Y), rotation * DegreesToRadians, BodyType.Static);
+                collider.Body.Tag = collider;
+            }
         }
-        CreateFixture(collider);
+        if (collider.Fixture is null)
+        {
+            CreateFixture(collider);
+        }
         rigidbody?.ApplySettings();
         // A sleeping body would not notice a shape that appears on top of it (a flame jet shown over a resting toast).
         if (collider.Fixture is { } fixture && fixture.Body.Enabled && fixture.ProxyCount > 0)
@@ -184,6 +190,20 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider2D collider)
     {
+        if (collider.OwnsBody && collider.Body is { } owned && collider.Fixture is { } fixture && collider.SceneObject.PoolOwner is not null)
+        {
+            // Switching the body off ends its contacts (and reports trigger exits) as removing it would.
+            owned.Enabled = false;
+            collider.SpareBody = owned;
+            collider.SpareFixture = fixture;
+            collider.SpareShape = collider.ShapeInputs;
+            collider.SpareScale = collider.ShapeScale;
+            collider.Fixture = null;
+            collider.Body = null;
+            collider.OwnsBody = false;
+            return;
+        }
+        DropSpareBody(collider);
         RemoveFixture(collider);
         if (collider.OwnsBody && collider.Body is not null)
         {
@@ -198,6 +218,45 @@ public sealed partial class PhysicsWorld
             rigidbody.Colliders.Remove(collider);
             rigidbody.ApplySettings();
         }
+    }
+
+    /// <summary>Switches a static collider's spare body back on when its shape would come out the same.</summary>
+    private bool TryReuseSpareBody(Collider2D collider, System.Numerics.Vector3 position, float rotation)
+    {
+        var body = collider.SpareBody;
+        var fixture = collider.SpareFixture;
+        if (body is null || fixture is null)
+        {
+            return false;
+        }
+        ShapePose(collider, out _, out _, out var scale);
+        if (scale != collider.SpareScale || collider.ShapeInputs != collider.SpareShape)
+        {
+            DropSpareBody(collider);
+            return false;
+        }
+        collider.SpareBody = null;
+        collider.SpareFixture = null;
+        body.SetTransform(new AVector2(position.X, position.Y), rotation * DegreesToRadians);
+        body.Enabled = true;
+        collider.Body = body;
+        collider.Fixture = fixture;
+        collider.ShapePosition = Vector2.Zero;
+        collider.ShapeRotation = 0f;
+        collider.ShapeScale = scale;
+        fixture.IsSensor = collider.IsTrigger;
+        ApplyFilter(collider);
+        return true;
+    }
+
+    private void DropSpareBody(Collider2D collider)
+    {
+        if (collider.SpareBody is { } spare)
+        {
+            world.Remove(spare);
+        }
+        collider.SpareBody = null;
+        collider.SpareFixture = null;
     }
 
     private void CreateFixture(Collider2D collider)

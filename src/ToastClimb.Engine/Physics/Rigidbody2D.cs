@@ -13,7 +13,7 @@ namespace ToastClimb.Engine.Physics;
 /// rigidbody) move with it. Each fixed step the world copies the transform into the body when it was moved
 /// by code, and copies the body's position and rotation back into the transform after the step.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IPoolable
 {
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     private float gravityScale = 1f;
@@ -269,7 +269,20 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<PhysicsWorld>().AddBody(this);
+    // A copy taken from its pool starts still, as a fresh clone does, not with the velocity its last life set.
+    void IPoolable.OnTakenFromPool()
+    {
+        SyncedPosition = default;
+        SyncedRotation = 0f;
+        HasMoveTarget = false;
+        MoveTarget = default;
+        RestoreVelocity = false;
+        SavedVelocity = default;
+        pendingVelocity = default;
+        pendingAngularVelocity = 0f;
+    }
+
+        protected internal override void OnEnable() => EngineLoop.Current.GetSystem<PhysicsWorld>().AddBody(this);
 
     protected internal override void OnDisable() => World?.RemoveBody(this);
 

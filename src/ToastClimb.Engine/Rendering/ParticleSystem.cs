@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Timing;
 
@@ -10,7 +11,7 @@ namespace ToastClimb.Engine.Rendering;
 /// Sizes are world units; a particle with a sprite is drawn at that width, without one as a square.
 /// Randomness comes from <see cref="GameRandom"/>.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IPoolable
 {
     public const float Gravity = 9.81f;
 
@@ -64,11 +65,15 @@ public sealed class ParticleSystem : Renderer
     public SimulationSpace SimulationSpace = SimulationSpace.World;
     public Sprite? Sprite;
 
+    // The particles are the instance's own: a clone starts with none, and a pooled copy keeps the buffer
+    // it grew but none of the particles.
+    [NonSerialized]
     private Particle[] particles = [];
     private float elapsed;
     private float emitAccumulator;
     private bool burstPending;
 
+    [field: NonSerialized]
     public int ParticleCount { get; private set; }
 
     /// <summary>New particles are being made.</summary>
@@ -205,6 +210,8 @@ public sealed class ParticleSystem : Renderer
             });
         }
     }
+
+    void IPoolable.OnTakenFromPool() => ParticleCount = 0;
 
     protected internal override void OnEnable()
     {

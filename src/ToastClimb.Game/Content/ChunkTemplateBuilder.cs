@@ -83,6 +83,7 @@ public static class ChunkTemplateBuilder
                 advanced = description.Advanced,
             });
         }
+        PooledTemplates.PoolClonesOfChildren(holder);
         return new ChunkTemplates(holder, data, titles, chunksById, subLevels);
     }
 

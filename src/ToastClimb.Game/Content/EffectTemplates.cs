@@ -37,7 +37,7 @@ public static class EffectTemplates
     {
         var root = new SceneObject(HolderName, holder, active: false);
         var parent = root.Transform;
-        return new EffectTemplateSet
+        var set = new EffectTemplateSet
         {
             Holder = root,
             LevelBeatenBurst = LevelBeatenBurst(parent),
@@ -49,6 +49,8 @@ public static class EffectTemplates
             ReviveBurst = ReviveBurst(parent),
             PickUpSparkle = PickUpSparkle(parent),
         };
+        PooledTemplates.PoolClonesOfChildren(root);
+        return set;
     }
 
     private static SceneObject LevelBeatenBurst(Transform parent)

@@ -140,7 +140,7 @@ public static class HazardTemplates
         burstPosition.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         flame.burstPosition = burstPosition.Transform;
 
-        var burst = new SceneObject("BurstTemplate", root.Transform, active: false);
+        var burst = new SceneObject("BurstTemplate", root.Transform, active: false) { ClonesArePooled = true };
         var sparks = burst.AddComponent<ParticleSystem>();
         sparks.Looping = false;
         sparks.Duration = 0.2f;
@@ -324,7 +324,7 @@ public static class HazardTemplates
         spawner.speed = placement.GetFloat("speed", 3f);
         AddSprite(new SceneObject("Nozzle", root.Transform), HazardArt.Burner, 1);
 
-        var template = new SceneObject("FireBall", root.Transform, active: false);
+        var template = new SceneObject("FireBall", root.Transform, active: false) { ClonesArePooled = true };
         MakeFireBallBody(template);
         template.AddComponent<FireBall>();
         spawner.fireball = template;
@@ -361,7 +361,7 @@ public static class HazardTemplates
     /// <summary>A straight-flying cannon shot, kept as an inactive template under <paramref name="parent"/>.</summary>
     public static SceneObject MakeBullet(Transform parent, float speed)
     {
-        var shot = new SceneObject("Bullet", parent, active: false);
+        var shot = new SceneObject("Bullet", parent, active: false) { ClonesArePooled = true };
         var body = MakeKinematicBody(shot);
         var bullet = shot.AddComponent<Bullet>();
         bullet.body = body;
@@ -375,7 +375,7 @@ public static class HazardTemplates
     /// <summary>A homing pepper, kept as an inactive template under <paramref name="parent"/>.</summary>
     public static SceneObject MakeEnemy(Transform parent, float speed, float turningSpeed)
     {
-        var pest = new SceneObject("Pepper", parent, active: false);
+        var pest = new SceneObject("Pepper", parent, active: false) { ClonesArePooled = true };
         var body = MakeKinematicBody(pest);
         var enemy = pest.AddComponent<Enemy>();
         enemy.body = body;

@@ -78,10 +78,10 @@ public static class PickUpTemplates
         AddSprite(graphic, PickUpArt.ButterPat, 5);
         new SceneObject("particlesPosition", graphic.Transform).Transform.LocalPosition = new Vector3(0.12f, 0.1f, 0f);
 
-        var idle = new SceneObject("vfxIdle", root.Transform, active: false);
+        var idle = new SceneObject("vfxIdle", root.Transform, active: false) { ClonesArePooled = true };
         var sparkle = idle.AddComponent<ParticleSystem>();
         SetUpSparkle(sparkle, looping: true, burst: 0, rate: 2.5f, speed: 0.15f, size: 0.12f, lifetime: 0.7f, butterGlow);
-        var get = new SceneObject("vfxGet", root.Transform, active: false);
+        var get = new SceneObject("vfxGet", root.Transform, active: false) { ClonesArePooled = true };
         var burst = get.AddComponent<ParticleSystem>();
         SetUpSparkle(burst, looping: false, burst: 10, rate: 0f, speed: 2.2f, size: 0.16f, lifetime: 0.45f, butterGold);
 
@@ -158,7 +158,7 @@ public static class PickUpTemplates
         var power = BuildSimple<explosionPowerUp>(parent, "explosionPowerUp", PickUpArt.ExplosionPowerUp);
         var root = power.SceneObject;
         root.SetActive(false);
-        var blast = new SceneObject("vfxBlast", root.Transform, active: false);
+        var blast = new SceneObject("vfxBlast", root.Transform, active: false) { ClonesArePooled = true };
         var particles = blast.AddComponent<ParticleSystem>();
         SetUpSparkle(particles, looping: false, burst: 40, rate: 0f, speed: 7f, size: 0.3f, lifetime: 0.5f, flameOrange);
         particles.ColorOverLifetimeEnd = flameRed with { A = 0f };

@@ -24,7 +24,7 @@ public static class PlayerTemplates
 
     public static SceneObject BuildBox(Transform templates)
     {
-        var box = new SceneObject("PlayerBox", templates);
+        var box = new SceneObject("PlayerBox", templates) { ClonesArePooled = true };
         var graphic = new SceneObject("graphic", box.Transform);
         var back = AddRenderer(graphic, "back", BoxBackOrder);
         var front = AddRenderer(graphic, "front", BoxFrontOrder);

@@ -11,7 +11,7 @@ namespace ToastClimb.Game.Debug;
 /// <summary>
 /// Counts what the bot did over a headless soak and writes it as one line of JSON: runs, scores,
 /// jumps, boxes, deaths, levels, the procedural pools drawn, and the allocation per frame once the
-/// first run was set up.
+/// first run was set up, with the garbage collections and the megabytes allocated since then.
 /// </summary>
 public sealed class AutoplaySummary : IDisposable
 {
@@ -25,6 +25,8 @@ public sealed class AutoplaySummary : IDisposable
     private long endedJumps;
     private long endedBoxes;
     private long endedCoins;
+    private int gen0AtSetUp = -1;
+    private long allocatedAtSetUp;
 
     public AutoplaySummary(int maxFrames)
     {
@@ -65,6 +67,11 @@ public sealed class AutoplaySummary : IDisposable
     /// <summary>Notes one frame's allocated bytes, once measuring has begun.</summary>
     public void RecordFrame(long allocatedBytes)
     {
+        if (Measuring && gen0AtSetUp < 0)
+        {
+            gen0AtSetUp = GC.CollectionCount(0);
+            allocatedAtSetUp = GC.GetTotalAllocatedBytes();
+        }
         if (Measuring && allocationCount < allocations.Length)
         {
             allocations[allocationCount++] = allocatedBytes;
@@ -94,6 +101,8 @@ public sealed class AutoplaySummary : IDisposable
         AppendPools(json);
         AppendServices(json);
         Append(json, "allocatedBytesPerFrame", median);
+        Append(json, "allocatedMegabytesAfterSetUp", gen0AtSetUp < 0 ? 0 : (GC.GetTotalAllocatedBytes() - allocatedAtSetUp) / 1e6);
+        Append(json, "gen0AfterSetUp", gen0AtSetUp < 0 ? 0 : GC.CollectionCount(0) - gen0AtSetUp);
         Append(json, "gen0Collections", gen0Collections, last: true);
         json.Append('}');
         return json.ToString();

@@ -1,0 +1,186 @@
+using System.Numerics;
+using CloneMap = System.Collections.Generic.Dictionary<object, object>;
+
+namespace ToastClimb.Engine.Core;
+
+/// <summary>
+/// One copy of a pooled template and how it maps onto the template, so that it can be put back exactly as
+/// a fresh clone would be: the same objects in the same order, their names, tags, layers, local transforms,
+/// active and enabled flags, every copied field, and a lifecycle that starts again with Awake.
+/// </summary>
+internal sealed class PooledClone
+{
+    private readonly SceneObject template;
+    private readonly CloneMap map;
+    private readonly List<(SceneObject Source, SceneObject Copy)> objects;
+    private readonly List<(Component Source, Component Copy)> components;
+    private readonly List<SceneObject> outstanding = [];
+
+    public PooledClone(SceneObject template, SceneObject root, CloneMap map, List<(Component Source, Component Copy)> components)
+    {
+        this.template = template;
+        this.map = map;
+        this.components = components;
+        Root = root;
+        objects = [];
+        CollectObjects(template);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            objects[i].Copy.PoolOwner = this;
+        }
+    }
+
+    public SceneObject Template => template;
+
+    public SceneObject Root { get; }
+
+    public CloneMap Map => map;
+
+    public bool IsParked { get; set; }
+
+    /// <summary>Whether <paramref name="sceneObject"/> is this copy's root.</summary>
+    public bool IsRoot(SceneObject sceneObject) => ReferenceEquals(sceneObject, Root);
+
+    /// <summary>Whether every part of the copy is out of play, so that it can be taken again.</summary>
+    public bool IsReady => outstanding.Count == 0;
+
+    /// <summary>
+    /// Called once the copy's root was destroyed: objects that were put under it from outside are let go,
+    /// pending delayed destroys are void, and parts of the copy that left its tree and still play on (a
+    /// butter piece flying to the toast) are waited for.
+    /// </summary>
+    public void PrepareForPool(EngineLoop loop)
+    {
+        outstanding.Clear();
+        for (var i = 1; i < objects.Count; i++)
+        {
+            var copy = objects[i].Copy;
+            var parent = copy.Transform.Parent?.SceneObject;
+            if (!copy.IsDestroyed && (parent is null || !ReferenceEquals(parent.PoolOwner, this)))
+            {
+                outstanding.Add(copy);
+            }
+        }
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var copy = objects[i].Copy;
+            var transform = copy.Transform;
+            for (var c = transform.ChildCount - 1; c >= 0; c--)
+            {
+                var child = transform.GetChild(c).SceneObject;
+                if (!ReferenceEquals(child.PoolOwner, this))
+                {
+                    loop.LetGoOfDestroyed(child);
+                }
+            }
+            copy.Life++;
+        }
+    }
+
+    /// <summary>Notes that a part of the parked copy that had left its tree is destroyed; true once none plays on.</summary>
+    public bool OutstandingDestroyed(SceneObject part) => outstanding.Remove(part) && outstanding.Count == 0;
+
+    /// <summary>Rebuilds the copy from the template under <paramref name="parent"/> and wakes it if it is active.</summary>
+    public void Reset(EngineLoop loop, Transform? parent, Vector3? position, float? rotation)
+    {
+        loop.SuspendLifecycle();
+        try
+        {
+            for (var i = 0; i < objects.Count; i++)
+            {
+                RestoreObject(objects[i].Source, objects[i].Copy, isRoot: i == 0);
+            }
+            Attach(loop, parent);
+            for (var i = 0; i < components.Count; i++)
+            {
+                Cloner.CopyFields(components[i].Source, components[i].Copy, map, reuse: true);
+            }
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].Copy is IPoolable poolable)
+                {
+                    poolable.OnTakenFromPool();
+                }
+            }
+            if (position is { } worldPosition)
+            {
+                Root.Transform.Position = worldPosition;
+            }
+            if (rotation is { } worldRotation)
+            {
+                Root.Transform.Rotation = worldRotation;
+            }
+        }
+        finally
+        {
+            loop.ResumeLifecycle();
+        }
+        Root.SetActiveSelfRaw(template.ActiveSelf);
+        if (template.ActiveSelf && (parent?.SceneObject.ActiveInHierarchy ?? true))
+        {
+            loop.ActivateTree(Root);
+        }
+    }
+
+    private void RestoreObject(SceneObject source, SceneObject copy, bool isRoot)
+    {
+        copy.Name = source.Name;
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.IsDestroyed = false;
+        copy.DestroyQueued = false;
+        copy.SetActiveSelfRaw(!isRoot && source.ActiveSelf);
+        copy.SetActiveInHierarchyFlag(false);
+        copy.Transform.ClearChildrenForPool();
+        if (!isRoot)
+        {
+            if (copy.Transform.Parent is { } current && !ReferenceEquals(current.SceneObject.PoolOwner, this))
+            {
+                copy.Transform.Detach();
+            }
+            ((Transform)map[source.Transform.Parent!]).AttachClonedChild(copy.Transform);
+        }
+        copy.Transform.CopyLocalFrom(source.Transform);
+        copy.Transform.IsDestroyedFlag = false;
+        var list = copy.Components;
+        list.Clear();
+        list.Add(copy.Transform);
+        var sourceComponents = source.Components;
+        for (var i = 0; i < sourceComponents.Count; i++)
+        {
+            var component = sourceComponents[i];
+            if (component is Transform || component.IsDestroyed || !map.TryGetValue(component, out var mapped))
+            {
+                continue;
+            }
+            var clone = (Component)mapped;
+            clone.IsAwake = false;
+            clone.IsRunning = false;
+            clone.HasStarted = false;
+            clone.IsDestroyedFlag = false;
+            clone.DestroyQueued = false;
+            clone.Enabled = component.Enabled;
+            list.Add(clone);
+        }
+    }
+
+    private void Attach(EngineLoop loop, Transform? parent)
+    {
+        if (parent is null)
+        {
+            loop.Scenes.ActiveOrDefault.AddRoot(Root);
+            return;
+        }
+        parent.AttachClonedChild(Root.Transform);
+        Root.MoveToScene(parent.SceneObject.Scene);
+    }
+
+    private void CollectObjects(SceneObject source)
+    {
+        objects.Add((source, (SceneObject)map[source]));
+        for (var i = 0; i < source.Transform.ChildCount; i++)
+        {
+            CollectObjects(source.Transform.GetChild(i).SceneObject);
+        }
+    }
+}

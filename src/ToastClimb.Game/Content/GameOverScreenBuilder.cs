@@ -13,19 +13,9 @@ public static class GameOverScreenBuilder
 {
     public static SceneObject Build(Transform column, out PanelGameOver panel)
     {
-        var screen = GuiSceneBuilder.Screen(column, "PanelGameOver");
-        var dim = GuiSceneBuilder.Rect(screen.Transform, "Dim", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        dim.StretchToParent();
-        // Past the portrait column to the window's sides, so a wide window is dimmed whole.
-        dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
-        // The dim takes every touch, so nothing behind the results is swiped.
-        dim.SceneObject.AddComponent<Image>().Color = ArtColors.Dim;
-
+        var screen = GuiSceneBuilder.DimmedPlateScreen(column, "PanelGameOver", TextKeys.GameOver, out var plate);
         var face = InterfaceTheme.ResultsPlate;
-        var plate = GuiSceneBuilder.Rect(screen.Transform, "Plate", new Vector2(0.5f), new Vector2(0f, -20f), face);
-        GuiSceneBuilder.Picture(plate.Transform, InterfaceArt.ResultsPlate, face);
         var p = plate.Transform;
-        PanelTemplateBuilder.Title(p, TextKeys.GameOver, face);
 
         panel = screen.AddComponent<PanelGameOver>();
         panel.plate = plate;

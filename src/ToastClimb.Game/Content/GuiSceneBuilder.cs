@@ -160,6 +160,26 @@ public static class GuiSceneBuilder
     }
 
     /// <summary>A rectangle of <paramref name="size"/> canvas pixels anchored and pivoted at <paramref name="anchor"/>'s point of its parent.</summary>
+    /// <summary>
+    /// A screen that dims the whole window and holds a results plate titled by <paramref name="titleKey"/>: the
+    /// revive and game-over screens. The dim takes every touch, so nothing behind the plate is swiped.
+    /// </summary>
+    public static SceneObject DimmedPlateScreen(Transform column, string name, string titleKey, out RectTransform plate)
+    {
+        var screen = Screen(column, name);
+        var dim = Rect(screen.Transform, "Dim", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        dim.StretchToParent();
+        // Past the portrait column to the window's sides, so a wide window is dimmed whole.
+        dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
+        dim.SceneObject.AddComponent<Image>().Color = ArtColors.Dim;
+
+        var face = InterfaceTheme.ResultsPlate;
+        plate = Rect(screen.Transform, "Plate", new Vector2(0.5f), new Vector2(0f, -20f), face);
+        Picture(plate.Transform, InterfaceArt.ResultsPlate, face);
+        PanelTemplateBuilder.Title(plate.Transform, titleKey, face);
+        return screen;
+    }
+
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = new SceneObject(name, parent).AddComponent<RectTransform>();

@@ -15,17 +15,9 @@ public static class ReviveScreenBuilder
 
     public static SceneObject Build(Transform column, out PanelRevive panel)
     {
-        var screen = GuiSceneBuilder.Screen(column, "PanelRevive");
-        var dim = GuiSceneBuilder.Rect(screen.Transform, "Dim", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        dim.StretchToParent();
-        dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
-        dim.SceneObject.AddComponent<Image>().Color = ArtColors.Dim;
-
+        var screen = GuiSceneBuilder.DimmedPlateScreen(column, "PanelRevive", TextKeys.KeepClimbing, out var plate);
         var face = InterfaceTheme.ResultsPlate;
-        var plate = GuiSceneBuilder.Rect(screen.Transform, "Plate", new Vector2(0.5f), new Vector2(0f, -20f), face);
-        GuiSceneBuilder.Picture(plate.Transform, InterfaceArt.ResultsPlate, face);
         var p = plate.Transform;
-        PanelTemplateBuilder.Title(p, TextKeys.KeepClimbing, face);
 
         panel = screen.AddComponent<PanelRevive>();
         panel.plate = plate;

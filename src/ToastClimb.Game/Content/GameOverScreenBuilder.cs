@@ -24,11 +24,11 @@ public static class GameOverScreenBuilder
 
         PanelTemplateBuilder.Label(p, "ScoreCaption", TextKeys.Score, new Vector2(labelWidth, 56f), new Vector2(0f, top - 60f),
             InterfaceTheme.BodySize, ArtColors.Ink);
-        panel.scoreGameOver = Number(p, "Score", new Vector2(labelWidth, 150f), new Vector2(0f, top - 160f), 140, ArtColors.Tomato);
+        panel.scoreGameOver = GuiSceneBuilder.PlateNumber(p, "Score", new Vector2(labelWidth, 150f), new Vector2(0f, top - 160f), 140, ArtColors.Tomato);
 
         PanelTemplateBuilder.Label(p, "BestCaption", TextKeys.Best, new Vector2(300f, 50f), new Vector2(-150f, top - 280f),
             InterfaceTheme.BodySize, ArtColors.Ink);
-        panel.maxScoreGameOver = Number(p, "Best", new Vector2(260f, 80f), new Vector2(130f, top - 280f), 72, ArtColors.Ink);
+        panel.maxScoreGameOver = GuiSceneBuilder.PlateNumber(p, "Best", new Vector2(260f, 80f), new Vector2(130f, top - 280f), 72, ArtColors.Ink);
         var crown = GuiSceneBuilder.Rect(p, "Crown", new Vector2(0.5f), new Vector2(300f, top - 270f), new Vector2(104f, 84f));
         var crownImage = crown.SceneObject.AddComponent<Image>();
         crownImage.Sprite = ArtKit.Picture(InterfaceArt.Crown);
@@ -46,7 +46,7 @@ public static class GameOverScreenBuilder
         GuiSceneBuilder.ButterIcon(counterGroup.Transform, new Vector2(-120f, 0f), new Vector2(130f, 104f), Color.White);
         var overlay = GuiSceneBuilder.ButterIcon(counterGroup.Transform, new Vector2(-120f, 0f), new Vector2(150f, 120f), ArtColors.Gold.WithAlpha(0.8f));
         overlay.SceneObject.SetActive(false);
-        panel.butterCounter = Number(counterGroup.Transform, "Value", new Vector2(230f, 120f), new Vector2(80f, 0f), 110, ArtColors.GoldDark);
+        panel.butterCounter = GuiSceneBuilder.PlateNumber(counterGroup.Transform, "Value", new Vector2(230f, 120f), new Vector2(80f, 0f), 110, ArtColors.GoldDark);
         var pop = screen.AddComponent<UICounterPop>();
         pop.counterGroup = counterGroup;
         pop.counter = panel.butterCounter;
@@ -69,13 +69,5 @@ public static class GameOverScreenBuilder
             new Vector2(0f, bottom + InterfaceTheme.PrimaryButtonHeight / 2f + 60f));
         panel.playAgainPanel = again;
         return screen;
-    }
-
-    private static Text Number(Transform parent, string name, Vector2 size, Vector2 position, int fontSize, Color color)
-    {
-        var text = GuiSceneBuilder.Number(parent, name, size, position, fontSize);
-        text.Color = color;
-        text.OutlineWidth = 0f;
-        return text;
     }
 }

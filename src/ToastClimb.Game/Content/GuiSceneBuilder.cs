@@ -211,6 +211,15 @@ public static class GuiSceneBuilder
     }
 
     /// <summary>A white, outlined number label; numbers need no translation.</summary>
+    /// <summary>A number printed on a results plate: in <paramref name="color"/>, with no outline.</summary>
+    public static Text PlateNumber(Transform parent, string name, Vector2 size, Vector2 position, int fontSize, Color color)
+    {
+        var text = Number(parent, name, size, position, fontSize);
+        text.Color = color;
+        text.OutlineWidth = 0f;
+        return text;
+    }
+
     public static Text Number(Transform parent, string name, Vector2 size, Vector2 position, int fontSize)
     {
         var rect = Rect(parent, name, new Vector2(0.5f, 0.5f), position, size);

@@ -26,10 +26,10 @@ public static class ReviveScreenBuilder
 
         PanelTemplateBuilder.Label(p, "LivesCaption", TextKeys.Lives, new Vector2(labelWidth, 56f), new Vector2(0f, top - 70f),
             InterfaceTheme.BodySize, ArtColors.Ink);
-        panel.textLivesStock = Number(p, "LivesStock", new Vector2(300f, 150f), new Vector2(0f, top - 180f), 140, ArtColors.Tomato);
+        panel.textLivesStock = GuiSceneBuilder.PlateNumber(p, "LivesStock", new Vector2(300f, 150f), new Vector2(0f, top - 180f), 140, ArtColors.Tomato);
         panel.textLivesCostHeader = PanelTemplateBuilder.Label(p, "CostCaption", TextKeys.Use1Live, new Vector2(labelWidth, 64f),
             new Vector2(0f, top - 300f), InterfaceTheme.ButtonTextSize, ArtColors.TomatoDark);
-        panel.textLivesCost = Number(p, "Cost", new Vector2(200f, 80f), new Vector2(0f, top - 380f), 72, ArtColors.Ink);
+        panel.textLivesCost = GuiSceneBuilder.PlateNumber(p, "Cost", new Vector2(200f, 80f), new Vector2(0f, top - 380f), 72, ArtColors.Ink);
         panel.textLivesCost.SceneObject.SetActive(false);
 
         var dots = new SceneObject("Countdown", p);
@@ -57,13 +57,5 @@ public static class ReviveScreenBuilder
         panel.buttonRevive = PanelTemplateBuilder.PrimaryButton(p, "ButtonRevive", TextKeys.Revive,
             new Vector2(0f, bottom + secondary * 2f + InterfaceTheme.ButtonGap * 2f + InterfaceTheme.PrimaryButtonHeight / 2f));
         return screen;
-    }
-
-    private static Text Number(Transform parent, string name, Vector2 size, Vector2 position, int fontSize, Color color)
-    {
-        var text = GuiSceneBuilder.Number(parent, name, size, position, fontSize);
-        text.Color = color;
-        text.OutlineWidth = 0f;
-        return text;
     }
 }

@@ -59,6 +59,8 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
     public int currentBouncers;
 
     private Collider2D? playerCollider;
+    [NonSerialized]
+    private UiSystem? ui;
     private Animator? playerAnimator;
     private bool onBox;
     private bool launched;
@@ -107,6 +109,7 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         PanelTutorial?.SetActive(false);
         PlayerRigidBody = GetComponent<Rigidbody2D>();
         playerCollider = GetComponent<Collider2D>();
+        ui = SceneObject.Loop.GetSystem<UiSystem>();
         playerAnimator = GetComponentInChildren<Animator>(includeInactive: true);
         PlayerAnimation = GetComponentInChildren<PlayerAnimation>(includeInactive: true);
     }
@@ -134,7 +137,7 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
             return;
         }
         // A press on a button, a panel or a service's screen belongs to the interface, not to a jump.
-        if (SceneObject.Loop.GetSystem<UiSystem>().PointerCapturedByUi)
+        if (ui is { PointerCapturedByUi: true })
         {
             return;
         }

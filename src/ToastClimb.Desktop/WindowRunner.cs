@@ -7,9 +7,11 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Storage;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Debug;
+using ToastClimb.Game.Desktop;
 using ToastClimb.Game.Services;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
@@ -47,7 +49,10 @@ public static class WindowRunner
         }
         // Escape belongs to the game (back, pause); closing is the window's job.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        var placement = new WindowTracker();
+        Screen.FullScreen = placement.Restore(options, Preferences.Store);
+        placement.Track(isFullscreen: false);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
         var text = new RaylibText(bakingFont.Result);
@@ -88,6 +93,7 @@ public static class WindowRunner
                     Raylib.ToggleBorderlessWindowed();
                     isFullscreen = Screen.FullScreen;
                 }
+                placement.Track(isFullscreen);
                 if (stats is null && Time.targetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = Time.targetFrameRate;
@@ -103,6 +109,10 @@ public static class WindowRunner
                     // Losing the focus is the desktop's going to the background.
                     hadFocus = !hadFocus;
                     AdManager.InstanceOrNull?.OnApplicationPause(!hadFocus);
+                    if (bot is null)
+                    {
+                        PauseMenu.ApplicationFocusChanged(hadFocus);
+                    }
                 }
                 loop.Tick(delta);
                 stats?.Updated();
@@ -136,6 +146,7 @@ public static class WindowRunner
         }
         finally
         {
+            placement.Save(Preferences.Store, isFullscreen);
             audio.Dispose();
             textures.Dispose();
             text.Dispose();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using ToastClimb.Engine.Input;
+using PadButton = ToastClimb.Engine.Input.GamepadButton;
 
 namespace ToastClimb.Desktop.Input;
 
@@ -34,6 +35,8 @@ public sealed class RaylibInput
             }
         }
 
+        PollGamepad();
+
         // Typed text is rare; build a string only on the frames that have some.
         var codepoint = Raylib.GetCharPressed();
         if (codepoint == 0)
@@ -50,6 +53,18 @@ public sealed class RaylibInput
             codepoint = Raylib.GetCharPressed();
         }
         PointerInput.SetTypedText(typed.ToString());
+    }
+
+    /// <summary>The first gamepad: its face buttons A and B, Start, and the left stick with y turned up.</summary>
+    private static void PollGamepad()
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        GamepadInput.SetButton(PadButton.A, connected && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown));
+        GamepadInput.SetButton(PadButton.B, connected && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceRight));
+        GamepadInput.SetButton(PadButton.Start, connected && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleRight));
+        GamepadInput.SetLeftStick(connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero);
     }
 
     /// <summary>Whether the player asked to switch between window and full screen this frame.</summary>
@@ -82,6 +97,7 @@ public sealed class RaylibInput
         map[(int)Key.Up] = KeyboardKey.Up;
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
         map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
         map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;

@@ -10,6 +10,8 @@ namespace ToastClimb.Desktop.Input;
 public sealed class RaylibInput
 {
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    private static readonly Key[] keyOf = BuildReverseMap();
+    private readonly bool[] tapped = new bool[keyMap.Length];
     private readonly StringBuilder typed = new();
 
     /// <summary>
@@ -26,12 +28,20 @@ public sealed class RaylibInput
             PointerInput.SetPointer(held, new Vector2(position.X, screenHeight - position.Y));
         }
 
+        // A tap pressed and released between two frames leaves no key down; raylib's queue of pressed keys still has it.
+        Array.Clear(tapped);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (pressed > 0 && pressed < keyOf.Length)
+            {
+                tapped[(int)keyOf[pressed]] = true;
+            }
+        }
         for (var i = 1; i < keyMap.Length; i++)
         {
             if (keyMap[i] != KeyboardKey.Null)
             {
-                // A tap pressed and released between two frames still counts for this one.
-                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || Raylib.IsKeyPressed(keyMap[i]));
+                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || Raylib.IsKeyPressed(keyMap[i]) || tapped[i]);
             }
         }
 
@@ -71,6 +81,22 @@ public sealed class RaylibInput
     public static bool FullscreenToggleRequested() =>
         Raylib.IsKeyPressed(KeyboardKey.F11)
         || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    private static Key[] BuildReverseMap()
+    {
+        var largest = 0;
+        foreach (var key in keyMap)
+        {
+            largest = Math.Max(largest, (int)key);
+        }
+        var reverse = new Key[largest + 1];
+        for (var i = 1; i < keyMap.Length; i++)
+        {
+            reverse[(int)keyMap[i]] = (Key)i;
+        }
+        reverse[0] = Key.None;
+        return reverse;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

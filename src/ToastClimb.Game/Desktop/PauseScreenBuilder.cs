@@ -36,7 +36,10 @@ public static class PauseScreenBuilder
         }
         var face = InterfaceTheme.ChoicePlate;
         PanelTemplateBuilder.Title(plate, TextKeys.Paused, face);
-        var top = face.Y / 2f - InterfaceTheme.PanelHeaderHeight - InterfaceTheme.Margin - InterfaceTheme.PrimaryButtonHeight / 2f;
+        // The three buttons stand in the middle of the face below the header band.
+        var stack = InterfaceTheme.PrimaryButtonHeight + 2f * InterfaceTheme.SecondaryButtonHeight + 2f * InterfaceTheme.ButtonGap;
+        var room = face.Y - InterfaceTheme.PanelHeaderHeight;
+        var top = face.Y / 2f - InterfaceTheme.PanelHeaderHeight - (room - stack) / 2f - InterfaceTheme.PrimaryButtonHeight / 2f;
         pause.buttonResume = PanelTemplateBuilder.PrimaryButton(plate, "ButtonResume", TextKeys.Resume, new Vector2(0f, top));
         var settingsY = top - InterfaceTheme.PrimaryButtonHeight / 2f - InterfaceTheme.ButtonGap - InterfaceTheme.SecondaryButtonHeight / 2f;
         pause.buttonSettings = PanelTemplateBuilder.SecondaryButton(plate, "ButtonSettings", TextKeys.Settings, new Vector2(0f, settingsY));

@@ -24,11 +24,8 @@ internal sealed class WindowTracker
         {
             return options.Fullscreen;
         }
-        var fitted = remembered.FitTo(Monitors());
-        if (fitted.X is null && remembered.X is not null)
-        {
-            Log.Info($"Window memory: the stored position {remembered.X},{remembered.Y} is off every screen; the window opens where the system puts it");
-        }
+        var monitors = Monitors();
+        var fitted = remembered.FitTo(monitors);
         if (!options.SizeGiven)
         {
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
@@ -36,6 +33,12 @@ internal sealed class WindowTracker
         if (fitted.X is { } x && fitted.Y is { } y)
         {
             Raylib.SetWindowPosition(x, y);
+        }
+        else if (remembered.X is not null && monitors.Length > 0)
+        {
+            Log.Info($"Window memory: the stored position {remembered.X},{remembered.Y} is off every screen; the window is centred on its monitor");
+            var monitor = monitors[fitted.Monitor];
+            Raylib.SetWindowPosition(monitor.X + (monitor.Width - Raylib.GetScreenWidth()) / 2, monitor.Y + (monitor.Height - Raylib.GetScreenHeight()) / 2);
         }
         var fullscreen = options.Fullscreen || fitted.Fullscreen;
         if (fullscreen && fitted.Monitor < Raylib.GetMonitorCount())

@@ -21,9 +21,15 @@ public sealed class DesktopControls : Component
     /// <summary>P is the screenshot and sample-panel key of the footage tools, so it pauses only without them.</summary>
     public bool pauseOnP = true;
 
+    private bool serviceScreenWasShown;
+
     protected override void Update()
     {
-        if (gui is null || PauseMenu.ServiceScreenShown)
+        // The key that answered a service's screen is that screen's, also when the screen closed earlier in this frame.
+        var serviceScreenShown = PauseMenu.ServiceScreenShown;
+        var keysBelongToService = serviceScreenShown || serviceScreenWasShown;
+        serviceScreenWasShown = serviceScreenShown;
+        if (gui is null || keysBelongToService)
         {
             return;
         }

@@ -52,7 +52,6 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         var placement = new WindowTracker();
         Screen.FullScreen = placement.Restore(options, Preferences.Store);
-        placement.Track(isFullscreen: false);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
         var text = new RaylibText(bakingFont.Result);
@@ -84,10 +83,6 @@ public static class WindowRunner
                 var delta = frames == 0 ? 1.0 / 60.0 : now - last;
                 last = now;
 
-                if (RaylibInput.FullscreenToggleRequested())
-                {
-                    Screen.FullScreen = !Screen.FullScreen;
-                }
                 if (Screen.FullScreen != isFullscreen)
                 {
                     Raylib.ToggleBorderlessWindowed();
@@ -103,6 +98,10 @@ public static class WindowRunner
                 var height = Raylib.GetScreenHeight();
                 Screen.SetSize(Raylib.GetScreenWidth(), height);
                 input.Poll(height, readPointer: bot is null);
+                if (RaylibInput.FullscreenToggleRequested())
+                {
+                    Screen.FullScreen = !Screen.FullScreen;
+                }
                 bot?.Drive();
                 if (Raylib.IsWindowFocused() != hadFocus)
                 {

@@ -22,6 +22,7 @@ internal sealed class WindowTracker
         var remembered = WindowMemory.Load(store);
         if (remembered is null)
         {
+            Track(isFullscreen: false);
             return options.Fullscreen;
         }
         var monitors = Monitors();
@@ -40,6 +41,11 @@ internal sealed class WindowTracker
             var monitor = monitors[fitted.Monitor];
             Raylib.SetWindowPosition(monitor.X + (monitor.Width - Raylib.GetScreenWidth()) / 2, monitor.Y + (monitor.Height - Raylib.GetScreenHeight()) / 2);
         }
+        // The window system moves the window later; what was asked for is what full screen comes back to.
+        var position = Raylib.GetWindowPosition();
+        monitor = fitted.Monitor;
+        windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fitted.X ?? (int)position.X, fitted.Y ?? (int)position.Y,
+            false, monitor);
         var fullscreen = options.Fullscreen || fitted.Fullscreen;
         if (fullscreen && fitted.Monitor < Raylib.GetMonitorCount())
         {

@@ -77,10 +77,10 @@ public sealed class RaylibInput
             : Vector2.Zero);
     }
 
-    /// <summary>Whether the player asked to switch between window and full screen this frame.</summary>
+    /// <summary>Whether the player asked to switch between window and full screen this frame; asked after <see cref="Poll"/>, so a quick tap counts too.</summary>
     public static bool FullscreenToggleRequested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+        PointerInput.GetKeyDown(Key.F11)
+        || (PointerInput.GetKeyDown(Key.Enter) && (PointerInput.GetKey(Key.LeftAlt) || PointerInput.GetKey(Key.RightAlt)));
 
     private static Key[] BuildReverseMap()
     {

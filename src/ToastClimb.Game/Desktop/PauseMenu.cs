@@ -88,6 +88,15 @@ public sealed class PauseMenu : Component
         }
     }
 
+    // After the routines: the tutorial's slow motion sets the time scale every frame it waits, and must not thaw a pause.
+    protected override void LateUpdate()
+    {
+        if (IsPaused && Time.timeScale != 0f)
+        {
+            Time.timeScale = 0f;
+        }
+    }
+
     /// <summary>Stops the run where it is; does nothing when no run may be paused.</summary>
     public void Pause()
     {

@@ -58,6 +58,26 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void A_pause_during_the_tutorials_slow_motion_holds_the_world_still_and_resumes_into_the_slow_motion()
+    {
+        using var game = new GameFixture(tutorial: true);
+        game.Host.WaitUntil(() => game.Game.onRun, "the tutorial run", 60);
+        game.Swipe(new Vector2(0f, 0.1f));
+        game.Host.WaitUntil(() => Time.timeScale < 0.1f, "the tutorial's slow motion", 60 * 3);
+        var slowMotion = Time.timeScale;
+
+        TapKey(game, Key.Escape);
+        Assert.True(Pause.IsPaused);
+        var frozenAt = game.Player.Transform.Position;
+        game.Host.Step(30);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(frozenAt, game.Player.Transform.Position);
+
+        TapKey(game, Key.Escape);
+        Assert.Equal(slowMotion, Time.timeScale);
+    }
+
+    [Fact]
     public void Escape_the_hud_button_and_p_pause_and_escape_resumes()
     {
         using var game = new GameFixture();

@@ -59,7 +59,7 @@ public sealed class DesktopControls : Component
             }
             return;
         }
-        if (pause is { CanPause: true } && pauseKey)
+        if (pauseKey && pause is { CanPause: true })
         {
             pause.Pause();
             return;

@@ -23,12 +23,14 @@ public sealed class ButtonFocus : Component
     public RectTransform? ring;
 
     private readonly List<GenericButton> candidates = [];
+    private SceneObject? focusedScreen;
 
     public GenericButton? Focused { get; private set; }
 
     /// <summary>Moves the focus one button on (<paramref name="step"/> 1) or back (−1) among the buttons under <paramref name="screen"/>.</summary>
     public void Move(SceneObject? screen, int step)
     {
+        focusedScreen = screen;
         VisibleButtons(screen, candidates);
         if (candidates.Count == 0)
         {
@@ -40,6 +42,15 @@ public sealed class ButtonFocus : Component
             ? (step >= 0 ? 0 : candidates.Count - 1)
             : ((index + step) % candidates.Count + candidates.Count) % candidates.Count;
         FocusOn(candidates[next]);
+    }
+
+    /// <summary>The focus belongs to the screen it was moved on; another screen coming up (the pause panel over the HUD) drops it.</summary>
+    public void Follow(SceneObject? screen)
+    {
+        if (Focused is not null && screen != focusedScreen)
+        {
+            Clear();
+        }
     }
 
     public void Clear()

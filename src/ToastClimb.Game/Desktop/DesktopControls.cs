@@ -34,6 +34,7 @@ public sealed class DesktopControls : Component
             return;
         }
         var screen = pause is { IsPaused: true } ? pause.panel : gui.CurrentScreen;
+        focus?.Follow(screen);
         if (PointerInput.GetKeyDown(Key.Tab))
         {
             var shift = PointerInput.GetKey(Key.LeftShift) || PointerInput.GetKey(Key.RightShift);

@@ -31,9 +31,13 @@ public sealed class PanelKeysTests
     {
         using var game = new GameFixture();
         game.StartRun();
-        TapKey(game, Key.Escape);
         var pause = PauseMenu.instance!;
         var focus = Focus(game);
+        TapKey(game, Key.Tab);
+        Assert.Same(pause.buttonPause, focus.Focused);
+        // The pause panel takes the focus away from the HUD's button behind it.
+        TapKey(game, Key.Escape);
+        Assert.Null(focus.Focused);
 
         var seen = new List<GenericButton?>();
         for (var i = 0; i < 3; i++)

@@ -7,9 +7,11 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.Storage;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Debug;
+using ToastClimb.Game.Desktop;
 using ToastClimb.Game.Services;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
@@ -47,7 +49,9 @@ public static class WindowRunner
         }
         // Escape belongs to the game (back, pause); closing is the window's job.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        var placement = new WindowTracker();
+        Screen.FullScreen = placement.Restore(options, Preferences.Store);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
         var text = new RaylibText(bakingFont.Result);
@@ -79,15 +83,12 @@ public static class WindowRunner
                 var delta = frames == 0 ? 1.0 / 60.0 : now - last;
                 last = now;
 
-                if (RaylibInput.FullscreenToggleRequested())
-                {
-                    Screen.FullScreen = !Screen.FullScreen;
-                }
                 if (Screen.FullScreen != isFullscreen)
                 {
                     Raylib.ToggleBorderlessWindowed();
                     isFullscreen = Screen.FullScreen;
                 }
+                placement.Track(isFullscreen);
                 if (stats is null && Time.targetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = Time.targetFrameRate;
@@ -97,12 +98,20 @@ public static class WindowRunner
                 var height = Raylib.GetScreenHeight();
                 Screen.SetSize(Raylib.GetScreenWidth(), height);
                 input.Poll(height, readPointer: bot is null);
+                if (RaylibInput.FullscreenToggleRequested())
+                {
+                    Screen.FullScreen = !Screen.FullScreen;
+                }
                 bot?.Drive();
                 if (Raylib.IsWindowFocused() != hadFocus)
                 {
                     // Losing the focus is the desktop's going to the background.
                     hadFocus = !hadFocus;
                     AdManager.InstanceOrNull?.OnApplicationPause(!hadFocus);
+                    if (bot is null)
+                    {
+                        PauseMenu.ApplicationFocusChanged(hadFocus);
+                    }
                 }
                 loop.Tick(delta);
                 stats?.Updated();
@@ -136,6 +145,7 @@ public static class WindowRunner
         }
         finally
         {
+            placement.Save(Preferences.Store, isFullscreen);
             audio.Dispose();
             textures.Dispose();
             text.Dispose();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using ToastClimb.Engine.Input;
+using PadButton = ToastClimb.Engine.Input.GamepadButton;
 
 namespace ToastClimb.Desktop.Input;
 
@@ -9,6 +10,8 @@ namespace ToastClimb.Desktop.Input;
 public sealed class RaylibInput
 {
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    private static readonly Key[] keyOf = BuildReverseMap();
+    private readonly bool[] tapped = new bool[keyMap.Length];
     private readonly StringBuilder typed = new();
 
     /// <summary>
@@ -25,14 +28,24 @@ public sealed class RaylibInput
             PointerInput.SetPointer(held, new Vector2(position.X, screenHeight - position.Y));
         }
 
+        // A tap pressed and released between two frames leaves no key down; raylib's queue of pressed keys still has it.
+        Array.Clear(tapped);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (pressed > 0 && pressed < keyOf.Length)
+            {
+                tapped[(int)keyOf[pressed]] = true;
+            }
+        }
         for (var i = 1; i < keyMap.Length; i++)
         {
             if (keyMap[i] != KeyboardKey.Null)
             {
-                // A tap pressed and released between two frames still counts for this one.
-                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || Raylib.IsKeyPressed(keyMap[i]));
+                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || Raylib.IsKeyPressed(keyMap[i]) || tapped[i]);
             }
         }
+
+        PollGamepad();
 
         // Typed text is rare; build a string only on the frames that have some.
         var codepoint = Raylib.GetCharPressed();
@@ -52,10 +65,38 @@ public sealed class RaylibInput
         PointerInput.SetTypedText(typed.ToString());
     }
 
-    /// <summary>Whether the player asked to switch between window and full screen this frame.</summary>
+    /// <summary>The first gamepad: its face buttons A and B, Start, and the left stick with y turned up.</summary>
+    private static void PollGamepad()
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        GamepadInput.SetButton(PadButton.A, connected && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown));
+        GamepadInput.SetButton(PadButton.B, connected && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceRight));
+        GamepadInput.SetButton(PadButton.Start, connected && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleRight));
+        GamepadInput.SetLeftStick(connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero);
+    }
+
+    /// <summary>Whether the player asked to switch between window and full screen this frame; asked after <see cref="Poll"/>, so a quick tap counts too.</summary>
     public static bool FullscreenToggleRequested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+        PointerInput.GetKeyDown(Key.F11)
+        || (PointerInput.GetKeyDown(Key.Enter) && (PointerInput.GetKey(Key.LeftAlt) || PointerInput.GetKey(Key.RightAlt)));
+
+    private static Key[] BuildReverseMap()
+    {
+        var largest = 0;
+        foreach (var key in keyMap)
+        {
+            largest = Math.Max(largest, (int)key);
+        }
+        var reverse = new Key[largest + 1];
+        for (var i = 1; i < keyMap.Length; i++)
+        {
+            reverse[(int)keyMap[i]] = (Key)i;
+        }
+        reverse[0] = Key.None;
+        return reverse;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {
@@ -82,6 +123,7 @@ public sealed class RaylibInput
         map[(int)Key.Up] = KeyboardKey.Up;
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
         map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
         map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         map[(int)Key.RightAlt] = KeyboardKey.RightAlt;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ToastClimb.Engine.Input;
 
-/// <summary>One engine loop's pointer and keyboard, as its host reported them for this frame.</summary>
+/// <summary>One engine loop's pointer, keyboard and gamepad, as its host reported them for this frame.</summary>
 internal sealed class PointerState
 {
     public readonly bool[] KeysHeld = new bool[Enum.GetValues<Key>().Length];
@@ -13,11 +13,15 @@ internal sealed class PointerState
     public bool Up;
     public Vector2 Position;
     public string TypedText = "";
+    public readonly bool[] PadHeld = new bool[Enum.GetValues<GamepadButton>().Length];
+    public readonly bool[] PadDown;
+    public Vector2 LeftStick;
 
     public PointerState()
     {
         KeysDown = new bool[KeysHeld.Length];
         KeysUp = new bool[KeysHeld.Length];
+        PadDown = new bool[PadHeld.Length];
     }
 
     /// <summary>Clears the edges of this frame.</summary>
@@ -28,5 +32,6 @@ internal sealed class PointerState
         TypedText = "";
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
+        Array.Clear(PadDown);
     }
 }

@@ -76,6 +76,10 @@ public static class TextKeys
     public const string PurchaseError = "Purchase Error";
     public const string LoginError = "Login Error";
 
+    public const string Paused = "Paused";
+    public const string Resume = "Resume";
+    public const string QuitToMenu = "Quit to menu";
+
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
 

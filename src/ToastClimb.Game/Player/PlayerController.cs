@@ -167,13 +167,18 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         {
             return;
         }
+        createTap = true;
+        LaunchSwipe(swipe);
+    }
+
+    /// <summary>A swipe long enough to count: it starts the run from the title, then jumps now or from a summoned box.</summary>
+    private void LaunchSwipe(Vector2 swipe)
+    {
         if (!started && GUI.instance is { NoWindowOpenInMain: false })
         {
             // A window is open over the title screen: the swipe is its, not a start.
-            createTap = true;
             return;
         }
-        createTap = true;
         if (!started)
         {
             FirstJumpStartRun();

@@ -91,6 +91,7 @@ public sealed partial class GameMain : Component
     public bool onRun;
     public bool die;
     public bool ready;
+    private bool runBanked;
     public Vector3 playerStartPosition;
 
     /// <summary>Raised when a run has been set up; the autoplay summary counts runs with it.</summary>
@@ -292,6 +293,7 @@ public sealed partial class GameMain : Component
         }
         playerStartPosition = player?.Transform.Position ?? Vector3.Zero;
         runData.Reset();
+        runBanked = false;
         var data = SaveData;
         if (data is not null)
         {
@@ -467,12 +469,13 @@ public sealed partial class GameMain : Component
     }
 
     /// <summary>
-    /// The process is ending during a run: the run is banked as a finished one, so what the player
-    /// collected is kept, but it is no death and raises no run end.
+    /// The process is ending, or the player quits, during a run: the run is banked as a finished one, so
+    /// what the player collected is kept, but it raises no run end. A toast waiting on the revive screen
+    /// counts too; a run already banked at its game over is not banked twice.
     /// </summary>
     public void BankRunInProgress()
     {
-        if (IsPlayingSession)
+        if (onRun && !runBanked)
         {
             BankRun();
             onRun = false;
@@ -486,6 +489,7 @@ public sealed partial class GameMain : Component
         {
             return false;
         }
+        runBanked = true;
         if (data.HighScore < runData.score)
         {
             data.HighScore = runData.score;

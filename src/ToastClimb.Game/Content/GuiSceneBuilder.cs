@@ -57,6 +57,7 @@ public static class GuiSceneBuilder
         gui.panelSkinAffordable = Screen(column, "PanelSkinAffordable");
         gui.panelFlash = BuildFlash(column, gui);
         gui.panelGiftSkin = Screen(column, "PanelGiftSkin");
+        gui.panelRateUs = RateUsPanelBuilder.Build(column);
         root.SetActive(true);
     }
 

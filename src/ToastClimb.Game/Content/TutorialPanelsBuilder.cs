@@ -29,25 +29,30 @@ public static class TutorialPanelsBuilder
     private static readonly Vector2 arrowBase = new(0f, 110f);
     private static readonly Vector2 handFrom = new(150f, -30f);
     private static readonly Vector2 handTo = new(150f, 300f);
+
+    // On the title screen the menu's play button sits just above the toast, so the hint's hand drags
+    // beside it, with no arrow, under the menu's own line of text.
+    private static readonly Vector2 idleHandFrom = new(230f, -110f);
+    private static readonly Vector2 idleHandTo = new(230f, 150f);
     private static readonly Vector2 swipeMessage = new(0f, 560f);
 
     public static void Build(PlayerController player)
     {
         var toast = player.Transform;
-        var swipe = Panel("PanelTutorial", toast, out var swipePointer);
+        var swipe = Panel("PanelTutorial", toast, handFrom, handTo, withArrow: true, out var swipePointer);
         Message(swipePointer, TextKeys.SwipeUpToJump, swipeMessage, new Vector2(0f));
         player.PanelTutorial = swipe;
 
-        player.panelTutorial02 = Panel("PanelTutorial02", toast, out _);
+        player.panelTutorial02 = Panel("PanelTutorial02", toast, idleHandFrom, idleHandTo, withArrow: false, out _);
 
-        var summon = Panel("PanelTutorial03", toast, out _);
+        var summon = Panel("PanelTutorial03", toast, handFrom, handTo, withArrow: true, out _);
         var column = summon.Transform.Find("Canvas/PanelTutorial")!;
         var message = Message(column, TextKeys.DragAgainToSummonAToaster, new Vector2(0f, -400f), new Vector2(0.5f, 1f));
         message.SizeDelta = new Vector2(940f, 240f);
         player.panelTutorial03 = summon;
     }
 
-    private static SceneObject Panel(string name, Transform toast, out Transform pointer)
+    private static SceneObject Panel(string name, Transform toast, Vector2 from, Vector2 to, bool withArrow, out Transform pointer)
     {
         var root = new SceneObject(name, null, active: false);
         var canvasObject = new SceneObject("Canvas", root.Transform);
@@ -69,14 +74,17 @@ public static class TutorialPanelsBuilder
         follow.canvas = canvas;
         follow.rect = topRect;
 
-        var arrow = Picture(top.Transform, "Arrow", TutorialArt.Arrow, TutorialArt.ArrowSize, new Vector2(0.5f, 0f));
-        arrow.GetComponent<RectTransform>()!.AnchoredPosition = arrowBase;
+        if (withArrow)
+        {
+            var arrow = Picture(top.Transform, "Arrow", TutorialArt.Arrow, TutorialArt.ArrowSize, new Vector2(0.5f, 0f));
+            arrow.GetComponent<RectTransform>()!.AnchoredPosition = arrowBase;
+        }
         var hand = Picture(top.Transform, "Hand", TutorialArt.Hand, TutorialArt.HandSize, new Vector2(0.475f, 0.97f));
         var motion = top.AddComponent<SwipeHandMotion>();
         motion.hand = hand.GetComponent<RectTransform>();
         motion.image = hand;
-        motion.from = handFrom;
-        motion.to = handTo;
+        motion.from = from;
+        motion.to = to;
         pointer = top.Transform;
         return root;
     }

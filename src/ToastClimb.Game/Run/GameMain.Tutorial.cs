@@ -30,6 +30,11 @@ public sealed partial class GameMain
     /// </summary>
     private IEnumerator FullTutorial()
     {
+        // The drag is asked for once a drag is taken: the title card may still be playing.
+        while (!ready)
+        {
+            yield return null;
+        }
         player?.PanelTutorial?.SetActive(true);
         while (runData.jumpsMade <= 0)
         {

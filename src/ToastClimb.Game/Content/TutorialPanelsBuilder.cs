@@ -23,7 +23,7 @@ public static class TutorialPanelsBuilder
     /// <summary>The pinned group of a panel, whose up axis the slowed moment turns toward the goal.</summary>
     public const string PointerPath = "Canvas/PanelTutorial/Top";
 
-    private const int MessageSize = 80;
+    private const int MessageSize = 72;
 
     // Canvas pixels from the toast's centre.
     private static readonly Vector2 arrowBase = new(0f, 110f);
@@ -48,7 +48,7 @@ public static class TutorialPanelsBuilder
         var summon = Panel("PanelTutorial03", toast, handFrom, handTo, withArrow: true, out _);
         var column = summon.Transform.Find("Canvas/PanelTutorial")!;
         var message = Message(column, TextKeys.DragAgainToSummonAToaster, new Vector2(0f, -400f), new Vector2(0.5f, 1f));
-        message.SizeDelta = new Vector2(940f, 240f);
+        message.SizeDelta = new Vector2(980f, 230f);
         player.panelTutorial03 = summon;
     }
 
@@ -104,7 +104,7 @@ public static class TutorialPanelsBuilder
     /// <summary>A white, ink-outlined line of text that reads over any part of the course.</summary>
     private static RectTransform Message(Transform parent, string key, Vector2 position, Vector2 anchor)
     {
-        var label = PanelTemplateBuilder.Label(parent, "Message", key, new Vector2(940f, 160f), position, MessageSize, Color.White);
+        var label = PanelTemplateBuilder.Label(parent, "Message", key, new Vector2(980f, 150f), position, MessageSize, Color.White);
         var rect = label.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = anchor;
         var text = label.GetComponent<Text>()!;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Run;
 
 namespace ToastClimb.Game.Tests.Run;
@@ -96,5 +98,37 @@ public sealed class TutorialTests
         Assert.False(hint.ActiveSelf);
         game.Host.StepSeconds(8);
         Assert.False(hint.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    [InlineData("French")]
+    [InlineData("German")]
+    [InlineData("Portuguese")]
+    public void Every_tutorial_text_fits_its_box(string language)
+    {
+        using var game = new GameFixture();
+        LocalizationInitializer.Instance.SwitchLanguage(language);
+        var measurer = game.Host.Loop.GetSystem<UiSystem>().TextMeasurer;
+        SceneObject[] panels = [game.Player.PanelTutorial!, game.Player.panelTutorial02!, game.Player.panelTutorial03!];
+        foreach (var panel in panels)
+        {
+            panel.SetActive(true);
+        }
+        game.Host.Step(2);
+        var checkedTexts = 0;
+        foreach (var panel in panels)
+        {
+            foreach (var source in panel.GetComponentsInChildren<TextSource>())
+            {
+                var text = source.GetComponent<Text>()!;
+                var box = source.GetComponent<RectTransform>()!.Size;
+                var measured = measurer.Measure(text.Value, text.ResolveFontSize(box, measurer));
+                Assert.True(measured.X <= box.X && measured.Y <= box.Y, $"{language} \"{text.Value}\" needs {measured} in a box of {box}");
+                checkedTexts++;
+            }
+        }
+        Assert.Equal(2, checkedTexts);
     }
 }

@@ -21,7 +21,6 @@ public sealed partial class GameMain
     private const float TitleHintShown = 5f;
     private const float TitleHintFade = 0.5f;
 
-    [NonSerialized]
     private Action? hideTitleScreenHint;
 
     /// <summary>

@@ -7,6 +7,7 @@ using ToastClimb.Game;
 using ToastClimb.Game.Content;
 using ToastClimb.Game.Services;
 using ToastClimb.Platform.Common;
+using ToastClimb.Platform.Links;
 
 namespace ToastClimb.Desktop;
 
@@ -88,6 +89,8 @@ public static class GameHost
                 Headless = options.Headless,
                 DebugKeys = options.DebugKeys,
                 Language = options.Language,
+                // Only a person at a window gets a browser; the bot and headless runs record the link.
+                UrlOpener = options.Headless || options.Autoplay ? null : new SystemUrlOpener(StoreListing.Policy()),
                 ServiceEnvironment = PlatformServices.LocalEnvironment(
                     options.DataDirectory,
                     ServiceOptions.Apply(new ServiceSettings(), options.ServiceLatency, options.ServiceFailureRate),

@@ -9,6 +9,8 @@ using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Player;
 using ToastClimb.Game.Run;
+using ToastClimb.Game.Services;
+using ToastClimb.Platform.Links;
 
 namespace ToastClimb.Game;
 
@@ -30,6 +32,7 @@ public static class GameBootstrap
     {
         var services = EngineLoop.Current.Services;
         services.Set(options);
+        services.Set<IUrlOpener>(options.UrlOpener ?? new RecordingUrlOpener(StoreListing.Policy()));
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         var dataFolder = DataFolder(options);
         Directory.CreateDirectory(dataFolder);

@@ -1,4 +1,5 @@
 using ToastClimb.Platform.Common;
+using ToastClimb.Platform.Links;
 
 namespace ToastClimb.Game;
 
@@ -28,4 +29,7 @@ public sealed record GameStartOptions
 
     /// <summary>A language of the translation table ("Spanish" or "es") to show instead of the system's; null follows the system.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Opens the store page in the system's browser; none records links and starts nothing (headless, tests).</summary>
+    public IUrlOpener? UrlOpener { get; init; }
 }

@@ -38,6 +38,7 @@ public static class GameSceneBuilder
         var boxes = new SceneObject("PlayerGroupPivot");
         var player = PlayerTemplates.BuildPlayer(boxTemplate, boxes.Transform, Vector3.Zero);
         effects.Wire(player);
+        TutorialPanelsBuilder.Build(player);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
         BuildTouchFeedback();
         GuiSceneBuilder.Register();

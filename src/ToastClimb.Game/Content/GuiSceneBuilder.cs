@@ -58,6 +58,7 @@ public static class GuiSceneBuilder
         gui.panelFlash = BuildFlash(column, gui);
         gui.panelGiftSkin = Screen(column, "PanelGiftSkin");
         Desktop.PauseScreenBuilder.Build(root, column, gui, GameBootstrap.Options);
+        gui.panelRateUs = RateUsPanelBuilder.Build(column);
         root.SetActive(true);
     }
 

@@ -79,6 +79,7 @@ public static class TextKeys
     public const string Paused = "Paused";
     public const string Resume = "Resume";
     public const string QuitToMenu = "Quit to menu";
+    public const string DragAgainToSummonAToaster = "Drag again to summon a toaster";
 
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
@@ -154,5 +155,6 @@ public static class TextKeys
         CompletingTransaction,
         PurchaseError,
         LoginError,
+        DragAgainToSummonAToaster,
     ];
 }

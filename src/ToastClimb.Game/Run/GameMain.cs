@@ -201,6 +201,7 @@ public sealed partial class GameMain : Component
             SaveManager.Instance.OnDataLoaded += UpdateGameData;
         }
         idleTutorial = true;
+        ListenForFirstJump();
         player?.SetSkin(SelectedSkin());
         chunkManager?.SceneObject.SetActive(true);
         // The title card furnishes the backdrop itself, around the logo where its camera starts.
@@ -267,6 +268,7 @@ public sealed partial class GameMain : Component
             }
         }
         ready = true;
+        RunStartPrompts();
     }
 
     /// <summary>Starts the set-up of a new run.</summary>

@@ -10,12 +10,12 @@ namespace ToastClimb.Game.Tests.Localization;
 public sealed class LanguageChoiceTests
 {
     [Theory]
-    [InlineData("es-ES", null, "Spanish", "Spanish", "¡Desliza")]
+    [InlineData("es-ES", null, "Spanish", "Spanish", "¡Arrastra")]
     [InlineData("de", null, "German", "German", "Nach")]
-    [InlineData("ja-JP", null, "Japanese", "English", "Swipe")]
-    [InlineData("zh-TW", null, "Chinese (Traditional)", "English", "Swipe")]
-    [InlineData("", null, "Unknown", "English", "Swipe")]
-    [InlineData("es-ES", "pt", "Portuguese", "Portuguese", "Deslize")]
+    [InlineData("ja-JP", null, "Japanese", "English", "Drag")]
+    [InlineData("zh-TW", null, "Chinese (Traditional)", "English", "Drag")]
+    [InlineData("", null, "Unknown", "English", "Drag")]
+    [InlineData("es-ES", "pt", "Portuguese", "Portuguese", "Arraste")]
     [InlineData("fr-FR", "German", "German", "German", "Nach")]
     public void The_system_language_is_shown_when_the_table_has_it_else_english_and_a_forced_one_wins(
         string system, string? forced, string asked, string shown, string hintStart)

@@ -35,6 +35,8 @@ public sealed class ArtCatalogue
         BackdropArt.PaintScenery(art);
         InterfaceArt.Paint(art);
         Desktop.DesktopArt.Paint(art);
+        TutorialArt.Paint(art);
+        RateUsArt.Paint(art);
         ServiceScreenArt.Paint(art);
         return art;
     }

@@ -1,0 +1,24 @@
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Input;
+using ToastClimb.Engine.UI;
+
+namespace ToastClimb.Game.UI;
+
+/// <summary>
+/// Keeps a canvas's portrait reference column whole on any window: a tall window matches the canvas
+/// to its width, a wider one to its height, as the interface does.
+/// </summary>
+public sealed class PortraitCanvasFit : Component
+{
+    private const float ReferenceAspect = 1080f / 1920f;
+
+    public Canvas? canvas;
+
+    protected override void LateUpdate()
+    {
+        if (canvas is not null)
+        {
+            canvas.MatchWidthOrHeight = Screen.Width < Screen.Height * ReferenceAspect ? 0f : 1f;
+        }
+    }
+}

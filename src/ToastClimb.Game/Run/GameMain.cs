@@ -266,6 +266,11 @@ public sealed partial class GameMain : Component
             }
         }
         ready = true;
+        // A tutorial run starts by itself, so no prompt may take the screen from it.
+        if (!tutorial && !CheckNewAffordableSkinPushNotification())
+        {
+            CheckGiftSkinPopUp();
+        }
     }
 
     /// <summary>Starts the set-up of a new run.</summary>

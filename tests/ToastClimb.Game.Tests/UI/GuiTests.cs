@@ -31,7 +31,8 @@ public sealed class GuiTests
         Assert.Same(gui.panelMain, gui.CurrentScreen);
         Assert.Single(gui.panels, panel => panel.ActiveSelf);
         // Screens that open nothing yet are shown switched off, never as dead clicks.
-        Assert.All([gui.buttonSettings, gui.buttonStore, gui.buttonFortuneWheel, gui.buttonLeaderboard], button => Assert.False(button!.Target.Interactable));
+        Assert.All([gui.buttonSettings, gui.buttonFortuneWheel, gui.buttonLeaderboard], button => Assert.False(button!.Target.Interactable));
+        Assert.True(gui.buttonStore!.Target.Interactable);
 
         var switched = new List<SceneObject>();
         gui.ScreenSwitched += switched.Add;

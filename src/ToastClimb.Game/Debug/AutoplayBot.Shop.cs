@@ -24,6 +24,10 @@ public sealed partial class AutoplayBot
         {
             return null;
         }
+        if (screen == gui.panelRevive && gui.panelReviveScreen is { popUpBuyLives.ActiveSelf: true } revive)
+        {
+            return revive.buttonExitBuyLives;
+        }
         if (screen == gui.panelSkinAffordable)
         {
             return gui.panelSkinAffordablePopUp is { currentState: PopUpPanel.State.Open } affordable ? affordable.buttonGoToShop : null;

@@ -31,6 +31,7 @@ public static class ShopArt
     public const string BalancePlate = "ui-balance-plate";
     public const string Halo = "ui-halo";
     public const string GiftBox = "ui-gift-box";
+    public const string Heart = "ui-heart";
 
     /// <summary>The pack pictures by pack index: a pat, a stack, a crate.</summary>
     public static readonly string[] Packs = ["ui-pack-small", "ui-pack-medium", "ui-pack-large"];
@@ -55,6 +56,7 @@ public static class ShopArt
         art.Add(MarkerIcon(Marker, ShopTheme.Marker));
         art.Add(HaloRays(Halo, ShopTheme.Halo));
         art.Add(Gift(GiftBox, ShopTheme.Gift));
+        art.Add(HeartIcon(Heart, ShopTheme.Pack));
         for (var i = 0; i < Packs.Length; i++)
         {
             art.Add(Pack(Packs[i], ShopTheme.Pack, i));
@@ -228,6 +230,22 @@ public static class ShopArt
         art.Add(new EllipseShape(knot + new Vector2(-w * 0.16f, h * 0.09f), w * 0.17f, h * 0.09f) { Fill = Up(GoldDark, Gold), Outline = Line(5f), Rotation = 25f });
         art.Add(new EllipseShape(knot + new Vector2(w * 0.16f, h * 0.09f), w * 0.17f, h * 0.09f) { Fill = Up(GoldDark, Gold), Outline = Line(5f), Rotation = -25f });
         art.Add(new CircleShape(knot + new Vector2(0f, h * 0.04f), w * 0.07f) { Fill = Up(GoldDark, Gold), Outline = Line(5f) });
+        return Finish(name, face, art);
+    }
+
+    /// <summary>A tomato heart for lives, with a gloss on its left lobe.</summary>
+    private static Sprite HeartIcon(string name, Vector2 face)
+    {
+        var art = Canvas(face, out var m);
+        var centre = new Vector2(m + face.X / 2f, m + face.Y / 2f);
+        var r = face.Y * 0.26f;
+        var heart = new UnionShape([
+            new CircleShape(centre + new Vector2(-r * 0.95f, r * 0.55f), r),
+            new CircleShape(centre + new Vector2(r * 0.95f, r * 0.55f), r),
+            new PolygonShape([centre + new Vector2(-r * 1.9f, r * 0.3f), centre + new Vector2(r * 1.9f, r * 0.3f), centre + new Vector2(0f, -r * 1.85f)]),
+        ]);
+        art.Add(heart with { Fill = Up(TomatoDark, Tomato), Outline = Line(5f), Shadow = new ArtShadow(Shadow, new Vector2(0f, -5f), 3f) });
+        art.Add(new EllipseShape(centre + new Vector2(-r * 1.05f, r * 0.85f), r * 0.35f, r * 0.22f) { Fill = Solid(White.WithAlpha(0.5f)), Rotation = 30f });
         return Finish(name, face, art);
     }
 

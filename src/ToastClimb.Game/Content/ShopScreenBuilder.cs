@@ -41,7 +41,7 @@ public static class ShopScreenBuilder
         var root = new SceneObject("SkinList", window.Transform);
         root.AddComponent<RectTransform>().StretchToParent();
         shop.shopRoot = root;
-        var grid = GuiSceneBuilder.Rect(root.Transform, "SkinsContainer", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(face.X - 2f * InterfaceTheme.Margin, 1220f));
+        var grid = GuiSceneBuilder.Rect(root.Transform, "SkinsContainer", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(face.X - 2f * InterfaceTheme.Margin, 1220f));
         shop.SkinsContainer = grid;
 
         shop.panelBuyDots = Dots(window.Transform, new Vector2(0f, -face.Y / 2f + 200f));
@@ -104,7 +104,8 @@ public static class ShopScreenBuilder
         var labelSize = new Vector2(face.X - 24f, 52f);
 
         var store = Look(t, "Store", ShopArt.TileStore);
-        item.priceTagB = PriceText(t, "PriceTagB", new Vector2(0f, bandY), ArtColors.TomatoDark);
+        // Under the price tag in the for-sale look: it shows when a badge takes the tag's place.
+        item.priceTagB = PriceText(store.Transform, "PriceTagB", new Vector2(0f, bandY), ArtColors.TomatoDark);
         var bought = Look(t, "Bought", ShopArt.TileOwned);
         PanelTemplateBuilder.Label(bought.Transform, "Caption", TextKeys.Select, labelSize, new Vector2(0f, bandY), ShopTheme.TileCaptionSize, ArtColors.Ink);
         var selected = Look(t, "Selected", ShopArt.TileSelected);
@@ -236,9 +237,9 @@ public static class ShopScreenBuilder
         var pack = button.SceneObject.AddComponent<ButtonBuyButter>();
         pack.button = button;
         pack.picture = Icon(p, ShopArt.Packs[0], new Vector2(-face.X / 2f + 150f, 20f), ShopTheme.Pack);
-        GuiSceneBuilder.ButterIcon(p, new Vector2(-60f, 20f), new Vector2(70f, 55f), Color.White);
-        pack.textButter = GuiSceneBuilder.PlateNumber(p, "Amount", new Vector2(220f, 96f), new Vector2(80f, 20f), ShopTheme.BigNumberSize - 8, ArtColors.Ink);
-        var price = GuiSceneBuilder.Rect(p, "Price", new Vector2(0.5f), new Vector2(face.X / 2f - 150f, 20f), ShopTheme.PriceTag + new Vector2(40f, 20f));
+        GuiSceneBuilder.ButterIcon(p, new Vector2(-70f, 20f), new Vector2(70f, 55f), Color.White);
+        pack.textButter = GuiSceneBuilder.PlateNumber(p, "Amount", new Vector2(190f, 90f), new Vector2(70f, 20f), ShopTheme.BigNumberSize - 16, ArtColors.Ink);
+        var price = GuiSceneBuilder.Rect(p, "Price", new Vector2(0.5f), new Vector2(face.X / 2f - 140f, 20f), ShopTheme.PriceTag + new Vector2(40f, 20f));
         GuiSceneBuilder.Picture(price.Transform, ShopArt.PriceTag, ShopTheme.PriceTag + new Vector2(40f, 20f));
         pack.textPrice = GuiSceneBuilder.PlateNumber(price.Transform, "Value", new Vector2(200f, 56f), Vector2.Zero, ShopTheme.PriceSize, ArtColors.Ink);
         pack.textPrice.Value = string.Empty;

@@ -111,6 +111,9 @@ public static class ShopScreenBuilder
         var selected = Look(t, "Selected", ShopArt.TileSelected);
         PanelTemplateBuilder.Label(selected.Transform, "Caption", TextKeys.Selected, labelSize, new Vector2(0f, bandY), ShopTheme.TileCaptionSize, ArtColors.Ink);
         Icon(selected.Transform, ShopArt.Check, new Vector2(-face.X / 2f + 34f, face.Y / 2f - 34f), ShopTheme.Check);
+        // An owned skin that has not been worn yet: the owned card with a note at its foot.
+        var fresh = Look(t, "New", ShopArt.TileOwned);
+        PanelTemplateBuilder.Label(fresh.Transform, "Caption", TextKeys.NewSkin, labelSize, new Vector2(0f, bandY), ShopTheme.TileCaptionSize, ArtColors.Ink);
         var locked = Look(t, "Locked", ShopArt.TileLocked);
         Icon(locked.Transform, ShopArt.Padlock, new Vector2(0f, 40f), ShopTheme.Padlock);
         PanelTemplateBuilder.Label(locked.Transform, "Caption", TextKeys.ComingSoon, labelSize, new Vector2(0f, bandY), ShopTheme.TileCaptionSize - 4,
@@ -123,9 +126,6 @@ public static class ShopScreenBuilder
         iconRect.SceneObject.SetActive(false);
         item.Icon = [icon];
 
-        var fresh = new SceneObject("New", t);
-        fresh.AddComponent<RectTransform>().StretchToParent();
-        PanelTemplateBuilder.Label(fresh.Transform, "Caption", TextKeys.NewSkin, labelSize, new Vector2(0f, face.Y / 2f - 30f), ShopTheme.TileCaptionSize, ArtColors.TomatoDark);
 
         var badge = GuiSceneBuilder.Rect(t, "NewAffordable", new Vector2(0.5f), new Vector2(face.X / 2f - 30f, face.Y / 2f - 30f), ShopTheme.Badge);
         GuiSceneBuilder.Picture(badge.Transform, ShopArt.Badge, ShopTheme.Badge);

@@ -110,6 +110,11 @@ public sealed partial class Shop : Component
             var inRow = Math.Min(columns, count - row * columns);
             rect.AnchoredPosition = new Vector2((column - (inRow - 1) / 2f) * step.X, ((rows - 1) / 2f - row) * step.Y);
         }
+        // A catalogue that grows past the rows the shop has room for shrinks its tiles rather than running off the plate.
+        var height = rows * step.Y - ShopTheme.TileGap;
+        var room = SkinsContainer.SizeDelta.Y;
+        var scale = height > room && height > 0f ? room / height : 1f;
+        container.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private static void Bind(GenericButton? button, Action handler)

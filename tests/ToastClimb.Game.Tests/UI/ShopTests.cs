@@ -2,9 +2,11 @@ using ToastClimb.Engine.Logging;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Services;
 using ToastClimb.Game.Tests.Run;
 using ToastClimb.Game.UI;
 using ToastClimb.Game.UI.Lumo;
+using ToastClimb.Platform.Store;
 
 namespace ToastClimb.Game.Tests.UI;
 
@@ -207,5 +209,56 @@ public sealed class ShopTests
         Assert.Equal(TextKeys.PurchaseError, gui.panelAlert.alertText!.LocalizedKey);
         Assert.Null(shop.currentBuyingOption);
         Assert.Equal(100, game.Save.Coins);
+    }
+
+    [Fact]
+    public void Pack_buttons_wait_for_the_store_show_its_prices_and_take_one_purchase_at_a_time()
+    {
+        using var game = Game(100, ["Toasty"], "Toasty");
+        var shop = OpenShop(game);
+        shop.OpenButterShop();
+        game.Host.Step(30);
+        Assert.All(shop.buttonsButterShop, pack => Assert.False(pack.initialized));
+
+        var store = new HeldStore();
+        var purchases = new Engine.Core.SceneObject("Purchases").AddComponent<IAPManager>();
+        purchases.Store = store;
+        purchases.InitializePurchasing();
+        game.Host.Step(3);
+        Assert.Equal(["0,99 €", "2,99 €", "5,99 €"], shop.buttonsButterShop.Select(pack => pack.textPrice!.Value));
+
+        Press(game, shop.buttonsButterShop[0].button!, "the first pack");
+        Press(game, shop.buttonsButterShop[1].button!, "the second pack");
+        Assert.Equal([IAPManager.BUTTER_2000], store.Purchases);
+        Assert.Same(shop.butterBuyOptions[0], shop.currentBuyingOption);
+        Assert.Equal(PopUpPanel.State.Open, game.Gui.panelLoadingMessage!.currentState);
+
+        store.Listener!.OnPurchaseFailed(IAPManager.BUTTER_2000, PurchaseFailureReason.UserCancelled);
+        game.Host.StepSeconds(0.5);
+        Assert.Null(shop.currentBuyingOption);
+        Assert.Equal(PopUpPanel.State.Open, game.Gui.panelAlert!.currentState);
+        Assert.True(shop.panelBuyButter!.ActiveSelf, "the packs closed after a failed purchase");
+    }
+
+    /// <summary>A store that offers the products at once and keeps every purchase waiting until the test answers it.</summary>
+    private sealed class HeldStore : IStore
+    {
+        private static readonly string[] prices = ["0,99 €", "2,99 €", "5,99 €", "0,99 €", "1,99 €", "3,99 €"];
+
+        public List<string> Purchases { get; } = [];
+
+        public IStoreListener? Listener { get; private set; }
+
+        public void Initialize(IReadOnlyList<ProductDefinition> products, IStoreListener listener)
+        {
+            Listener = listener;
+            listener.OnInitialized([.. products.Select((product, i) => new StoreProduct(product, prices[i], 1m, "EUR", true))]);
+        }
+
+        public void Purchase(string productId) => Purchases.Add(productId);
+
+        public void ConfirmPendingPurchase(StorePurchase purchase)
+        {
+        }
     }
 }

@@ -50,15 +50,16 @@ public static class GuiSceneBuilder
         gui.panelHUD = BuildHud(column, gui);
         gui.panelAd = Screen(column, "PanelAd");
         gui.panelMain = BuildMain(column, gui);
-        gui.panelShop = Screen(column, "PanelShop");
+        gui.panelShop = ShopScreenBuilder.Build(column, gui);
         gui.panelSettings = Screen(column, "PanelSettings");
         gui.panelRevive = ReviveScreenBuilder.Build(column, out gui.panelReviveScreen);
         gui.panelFortune = Screen(column, "PanelFortune");
-        gui.panelSkinAffordable = Screen(column, "PanelSkinAffordable");
+        gui.panelSkinAffordable = SkinPanelsBuilder.Affordable(column, gui);
         gui.panelFlash = BuildFlash(column, gui);
-        gui.panelGiftSkin = Screen(column, "PanelGiftSkin");
+        gui.panelGiftSkin = SkinPanelsBuilder.Gift(column, gui);
         Desktop.PauseScreenBuilder.Build(root, column, gui, GameBootstrap.Options);
         gui.panelRateUs = RateUsPanelBuilder.Build(column);
+        SkinPanelsBuilder.Overlays(column, gui);
         root.SetActive(true);
     }
 

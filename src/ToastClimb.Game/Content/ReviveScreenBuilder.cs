@@ -56,6 +56,7 @@ public static class ReviveScreenBuilder
             new Vector2(0f, bottom + secondary * 1.5f + InterfaceTheme.ButtonGap));
         panel.buttonRevive = PanelTemplateBuilder.PrimaryButton(p, "ButtonRevive", TextKeys.Revive,
             new Vector2(0f, bottom + secondary * 2f + InterfaceTheme.ButtonGap * 2f + InterfaceTheme.PrimaryButtonHeight / 2f));
+        BuyLivesPopUpBuilder.Build(screen.Transform, panel);
         return screen;
     }
 }

@@ -62,6 +62,10 @@ public sealed partial class AutoplayBot
         {
             button = prompt;
         }
+        else if (ShopButtonToPress(gui) is { } shopping)
+        {
+            button = shopping;
+        }
         else if (screen is not null && screen == gui.panelMain)
         {
             if (GameMain.instance is not { ready: true, onRun: false } || gui.canvasGroup is { Alpha: < 0.99f })
@@ -73,7 +77,7 @@ public sealed partial class AutoplayBot
         else if (screen is not null && screen == gui.panelRevive && gui.panelReviveScreen is { Settled: true } revive)
         {
             // A revive for lives when the balance pays it; the free one would wait for a video, so it is declined.
-            button = revive.buttonRevive is { Target.Interactable: true } ? revive.buttonRevive : revive.buttonExit;
+            button = revive.buttonRevive is { Target.Interactable: true } && revive.CanPayRevive ? revive.buttonRevive : revive.buttonExit;
         }
         else if (screen is not null && screen == gui.panelGameOverObject && gui.panelGameOver is { Settled: true } panel)
         {

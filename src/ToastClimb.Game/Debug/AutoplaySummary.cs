@@ -5,6 +5,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
+using ToastClimb.Game.UI;
 
 namespace ToastClimb.Game.Debug;
 
@@ -38,6 +39,7 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.ToastDied += OnToastDied;
         course = EngineLoop.Current.Services.Get<CourseEvents>();
         course.ProceduralSetUpDrawn += OnPoolDrawn;
+        Shop.SkinBought += OnSkinBought;
     }
 
     public int Runs { get; private set; }
@@ -56,6 +58,11 @@ public sealed class AutoplaySummary : IDisposable
     public long Coins => endedCoins + (runInProgress?.collectedCoins ?? 0);
 
     public int Fevers { get; private set; }
+
+    /// <summary>Skins bought in the shop, and the butter paid for them.</summary>
+    public int SkinsBought { get; private set; }
+
+    public long ButterSpent { get; private set; }
 
     public int HazardDeaths { get; private set; }
 
@@ -95,6 +102,8 @@ public sealed class AutoplaySummary : IDisposable
         Append(json, "deaths", Deaths);
         Append(json, "levelsBeaten", LevelsBeaten);
         Append(json, "coins", Coins);
+        Append(json, "butterSpent", ButterSpent);
+        Append(json, "skinsBought", SkinsBought);
         Append(json, "fevers", Fevers);
         Append(json, "hazardDeaths", HazardDeaths);
         Append(json, "fallDeaths", FallDeaths);
@@ -116,6 +125,13 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.FeverPickedUp -= OnFeverPickedUp;
         GameMain.ToastDied -= OnToastDied;
         course.ProceduralSetUpDrawn -= OnPoolDrawn;
+        Shop.SkinBought -= OnSkinBought;
+    }
+
+    private void OnSkinBought(Economy.Skin skin, int price)
+    {
+        SkinsBought++;
+        ButterSpent += price;
     }
 
     private long MedianAllocation()

@@ -1,4 +1,5 @@
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
@@ -118,7 +119,14 @@ public sealed class SkinManager : SingletonBehaviour<SkinManager>
 
     public void BuySkin(Skin skin)
     {
-        SaveManager.Instance.Data!.AcquiredSkins.Add(skin.Name);
+        var owned = SaveManager.Instance.Data!.AcquiredSkins;
+        if (owned.Contains(skin.Name))
+        {
+            // A second copy of the name would count as another skin owned.
+            Log.Warning($"SkinManager: '{skin.Name}' is owned already.");
+            return;
+        }
+        owned.Add(skin.Name);
         SaveManager.Instance.Save();
         AchievementsManager.Instance.CheckAchievementByType(AchievementsManager.achievementTypeSkins, OnAllSkinsUnlocked);
     }

@@ -80,6 +80,7 @@ public static class TextKeys
     public const string Resume = "Resume";
     public const string QuitToMenu = "Quit to menu";
     public const string DragAgainToSummonAToaster = "Drag again to summon a toaster";
+    public const string NewBadge = "New badge";
 
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
@@ -156,5 +157,7 @@ public static class TextKeys
         PurchaseError,
         LoginError,
         DragAgainToSummonAToaster,
+
+        NewBadge,
     ];
 }

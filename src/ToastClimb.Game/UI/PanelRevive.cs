@@ -18,7 +18,7 @@ namespace ToastClimb.Game.UI;
 /// of dots, a revive for lives, a free revive for a rewarded video when one can be shown, and a way out.
 /// Everything runs on real time, since the world is frozen while it shows.
 /// </summary>
-public sealed class PanelRevive : Component
+public sealed partial class PanelRevive : Component
 {
     /// <summary>The dots start emptying this long after the screen shows.</summary>
     public const float CountdownDelay = 0.5f;
@@ -65,6 +65,7 @@ public sealed class PanelRevive : Component
         {
             buttonExit.OnPressed += PressButtonExit;
         }
+        AwakeBuyLives();
     }
 
     protected override void OnEnable()
@@ -91,11 +92,7 @@ public sealed class PanelRevive : Component
         {
             buttonFreeRevive.Target.Interactable = !run.usedFreeRevive && AdManager.HasInstance() && AdManager.Instance.VRAvailable;
         }
-        // Buying lives opens with the shop; until then a revive the balance cannot pay is switched off.
-        if (buttonRevive is not null)
-        {
-            buttonRevive.Target.Interactable = lives >= run.ReviveCost;
-        }
+        popUpBuyLives?.SetActive(false);
     }
 
     protected override void OnDisable() => isActiveAndShown = false;
@@ -179,8 +176,13 @@ public sealed class PanelRevive : Component
 
     public void PressButtonRevive()
     {
-        if (onAnimation || gameOver || GameMain.instance is not { } game || Lives < game.runData.ReviveCost)
+        if (onAnimation || gameOver || GameMain.instance is not { } game)
         {
+            return;
+        }
+        if (Lives < game.runData.ReviveCost)
+        {
+            OpenPopUpBuyLives();
             return;
         }
         StartRoutine(ReviveAnimation(Lives, Lives - game.runData.ReviveCost));

@@ -31,7 +31,8 @@ public sealed class GuiTests
         Assert.Same(gui.panelMain, gui.CurrentScreen);
         Assert.Single(gui.panels, panel => panel.ActiveSelf);
         // Screens that open nothing yet are shown switched off, never as dead clicks.
-        Assert.All([gui.buttonSettings, gui.buttonStore, gui.buttonFortuneWheel, gui.buttonLeaderboard], button => Assert.False(button!.Target.Interactable));
+        Assert.All([gui.buttonSettings, gui.buttonFortuneWheel, gui.buttonLeaderboard], button => Assert.False(button!.Target.Interactable));
+        Assert.True(gui.buttonStore!.Target.Interactable);
 
         var switched = new List<SceneObject>();
         gui.ScreenSwitched += switched.Add;
@@ -235,9 +236,7 @@ public sealed class GuiTests
         game.Player.Die();
         var gui = game.Gui;
         game.Host.WaitUntil(() => gui.CurrentScreen == gui.panelRevive, "the revive screen", 60 * 5);
-        // Without lives the revive cannot be paid, so it is switched off rather than a dead click.
-        Assert.False(gui.panelReviveScreen!.buttonRevive!.Target.Interactable);
-        var revive = gui.panelReviveScreen;
+        var revive = gui.panelReviveScreen!;
         game.Host.StepSeconds(revive.durationCountdown);
         Assert.Same(gui.panelRevive, gui.CurrentScreen);
         Assert.Equal(0f, Time.timeScale);

@@ -26,7 +26,7 @@ public sealed class RateUsTests
     }
 
     private static GameFixture ReturningPlayer() => new(
-        seed: store => store.SetString(SaveManager.SaveGameKey, SaveGameJson.Serialize(new SaveGame { PlayTime = 400f, RunsCount = 9, HighScore = 40 })),
+        seed: store => store.SetString(SaveManager.SaveGameKey, SaveGameJson.Serialize(new SaveGame { PlayTime = 400f, RunsCount = 9, HighScore = 40, AlreadyGiftSkin = true })),
         beforeScene: () => GameMain.sessionRunCount = 1);
 
     [Fact]

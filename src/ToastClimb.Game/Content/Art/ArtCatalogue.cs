@@ -37,6 +37,7 @@ public sealed class ArtCatalogue
         Desktop.DesktopArt.Paint(art);
         TutorialArt.Paint(art);
         RateUsArt.Paint(art);
+        ShopArt.Paint(art);
         ServiceScreenArt.Paint(art);
         return art;
     }

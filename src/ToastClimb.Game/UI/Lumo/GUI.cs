@@ -74,6 +74,7 @@ public sealed partial class GUI : Component
         FitPlayfield();
         AwakeHud();
         AwakeMenu();
+        AwakeShop();
         BindRevive();
         EnablePanelAndDisableRest(panelMain);
         if (SaveManager.HasInstance())
@@ -90,6 +91,7 @@ public sealed partial class GUI : Component
             SaveManager.Instance.OnDataLoaded -= OnSaveGameLoaded;
         }
         alphaTween?.Kill();
+        storeMarkerHop?.Kill();
         if (EngineLoop.Current.Services.Find<GUI>() == this)
         {
             EngineLoop.Current.Services.Set<GUI>(null);
@@ -177,5 +179,12 @@ public sealed partial class GUI : Component
 
     private const float ReferenceAspect = 1080f / 1920f;
 
-    private void OnSaveGameLoaded(bool fromCloud) => SetValuesMain();
+    private void OnSaveGameLoaded(bool fromCloud)
+    {
+        SetValuesMain();
+        if (shop is { initialized: true } && panelShop is { ActiveSelf: true })
+        {
+            shop.UpdateStore();
+        }
+    }
 }

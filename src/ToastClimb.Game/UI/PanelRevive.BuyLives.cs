@@ -1,0 +1,185 @@
+using System.Collections;
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Economy;
+using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Localization;
+using ToastClimb.Engine.Mathematics;
+using ToastClimb.Game.Run;
+using ToastClimb.Game.Services;
+using ToastClimb.Game.UI.Lumo;
+
+namespace ToastClimb.Game.UI;
+
+public sealed partial class PanelRevive
+{
+    private static readonly object[] purchaseErrorData = [TextKeys.PurchaseError];
+
+    /// <summary>The pop-up that sells lives packs when the balance cannot pay the revive.</summary>
+    public SceneObject? popUpBuyLives;
+    public RectTransform? buyLivesWindow;
+    public SceneObject? buyLivesOptionTemplate;
+    public Transform? buyLivesOptionsContainer;
+    public GenericButton? buttonExitBuyLives;
+
+    /// <summary>The lives packs on sale, in the order shown.</summary>
+    public LivesBuyOption[] livesBuyOptions = [];
+
+    private Action<string>? livesBought;
+    private Action<string>? livesPurchaseFailed;
+
+    /// <summary>The pack tiles, made on the first opening of the pop-up.</summary>
+    public ButtonBuyLives[]? buyLivesButtons { get; private set; }
+
+    /// <summary>The pack being bought; none when no purchase runs.</summary>
+    public LivesBuyOption? currentBuyingOption { get; private set; }
+
+    private void AwakeBuyLives()
+    {
+        if (buttonExitBuyLives is not null)
+        {
+            buttonExitBuyLives.OnPressed += () => ClosePopUpBuyLives(true);
+        }
+        popUpBuyLives?.SetActive(false);
+    }
+
+    public void OpenPopUpBuyLives()
+    {
+        popUpBuyLives?.SetActive(true);
+        if (buyLivesButtons is null && buyLivesOptionTemplate is not null && buyLivesOptionsContainer is not null)
+        {
+            buyLivesButtons = new ButtonBuyLives[livesBuyOptions.Length];
+            for (var i = 0; i < livesBuyOptions.Length; i++)
+            {
+                var clone = Instantiate(buyLivesOptionTemplate, buyLivesOptionsContainer);
+                clone.SetActive(true);
+                var pack = clone.GetComponent<ButtonBuyLives>()!;
+                pack.panelRevive = this;
+                pack.Init(livesBuyOptions[i]);
+                ButtonBuyButter.Place(pack, i, livesBuyOptions.Length);
+                buyLivesButtons[i] = pack;
+            }
+            buyLivesOptionTemplate.SetActive(false);
+        }
+        // The countdown stops for the rest of this showing: the player is choosing a pack.
+        ignoreCountdown = true;
+        circleFill?.SceneObject.SetActive(false);
+        StartRoutine(AppearBuyLives());
+    }
+
+    private IEnumerator AppearBuyLives()
+    {
+        buttonExitBuyLives?.SceneObject.SetActive(false);
+        yield return PanelMotion.Appear(buyLivesWindow?.Transform);
+        buttonExitBuyLives?.Appear();
+    }
+
+    public void ClosePopUpBuyLives(bool gameOver)
+    {
+        if (gameOver && !this.gameOver)
+        {
+            this.gameOver = true;
+            PressExit?.Invoke();
+        }
+        StartRoutine(CloseBuyLives());
+    }
+
+    private IEnumerator CloseBuyLives()
+    {
+        buttonExitBuyLives?.SceneObject.SetActive(false);
+        yield return PanelMotion.Disappear(buyLivesWindow?.Transform);
+        popUpBuyLives?.SetActive(false);
+    }
+
+    /// <summary>Starts the purchase of a lives pack; one at a time.</summary>
+    public void BuyLives(LivesBuyOption option)
+    {
+        if (currentBuyingOption is not null || gameOver)
+        {
+            return;
+        }
+        currentBuyingOption = option;
+        var gui = GUI.instance;
+        if (gui?.panelLoadingMessage is { } loading)
+        {
+            loading.message = TextKeys.CompletingTransaction;
+            loading.Open();
+        }
+        var productId = IAPManager.ProductIDFromIndexIDLives(option.indexID);
+        if (!IAPManager.HasInstance())
+        {
+            OnLivesPurchaseFailed(productId);
+            return;
+        }
+        var store = IAPManager.Instance;
+        livesBought ??= OnLivesPurchased;
+        livesPurchaseFailed ??= OnLivesPurchaseFailed;
+        store.OnBuyCompleted += livesBought;
+        store.OnBuyFailed += livesPurchaseFailed;
+        try
+        {
+            store.BuyProductID(productId);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or IOException or ArgumentException)
+        {
+            Log.Warning($"Revive: the purchase of '{productId}' could not start: {exception.Message}");
+            OnLivesPurchaseFailed(productId);
+        }
+    }
+
+    private void OnLivesPurchaseFailed(string productId)
+    {
+        var gui = GUI.instance;
+        gui?.panelLoadingMessage?.Close();
+        gui?.panelAlert?.Open(purchaseErrorData);
+        EndLivesPurchase();
+    }
+
+    /// <summary>The store credited the lives before telling us, so the balance already holds them.</summary>
+    private void OnLivesPurchased(string productId)
+    {
+        var option = currentBuyingOption;
+        GUI.instance?.panelLoadingMessage?.Close();
+        EndLivesPurchase();
+        if (option is not null)
+        {
+            StartRoutine(BuyAndReviveAnimation(Lives - option.livesAmount, Lives));
+        }
+        ClosePopUpBuyLives(false);
+    }
+
+    private void EndLivesPurchase()
+    {
+        if (IAPManager.HasInstance())
+        {
+            IAPManager.Instance.OnBuyCompleted -= livesBought;
+            IAPManager.Instance.OnBuyFailed -= livesPurchaseFailed;
+        }
+        currentBuyingOption = null;
+    }
+
+    /// <summary>Counts the new lives in, then revives when the balance now exceeds the cost.</summary>
+    private IEnumerator BuyAndReviveAnimation(int from, int to)
+    {
+        onAnimation = true;
+        ignoreCountdown = true;
+        var timer = new Timer(1f);
+        while (timer.Tick())
+        {
+            stockLabel.Show(textLivesStock, MathUtil.RoundToInt(timer.TimeNormalized * (to - from) + from));
+            yield return null;
+        }
+        stockLabel.Show(textLivesStock, to);
+        onAnimation = false;
+        if (GameMain.instance is { } game && Lives > game.runData.ReviveCost)
+        {
+            yield return ReviveAnimation(Lives, Lives - game.runData.ReviveCost);
+        }
+    }
+
+    protected override void OnDestroy() => EndLivesPurchase();
+
+    /// <summary>The balance pays this revive, so pressing revive revives rather than offering packs.</summary>
+    public bool CanPayRevive => GameMain.instance is { } game && Lives >= game.runData.ReviveCost;
+}

@@ -276,12 +276,7 @@ public sealed class BackgroundManager : Component
         {
             return;
         }
-        // A resized window or a zoom changes the view's shape: fit the layers to it again.
-        if (targetCam.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect || Screen.Width != fittedScreenWidth)
-        {
-            FitToView();
-            UpdateBackground();
-        }
+        RefitWhenTheViewChanged();
         var camera = CameraPosition;
         var height = cameraSize.Y;
         MoveLayers(camera - lastCameraPosition);
@@ -302,6 +297,26 @@ public sealed class BackgroundManager : Component
             }
             Destroy(lastBackground02.SceneObject);
             lastBackground02 = null;
+        }
+    }
+
+    // The camera refits to a resized window in its update, after this frame's physics steps: the
+    // layers follow before the frame is drawn.
+    protected override void LateUpdate()
+    {
+        if (measured && targetCam is not null && !targetCam.IsDestroyed)
+        {
+            RefitWhenTheViewChanged();
+        }
+    }
+
+    // A resized window or a zoom changes the view's shape: fit the layers to it again.
+    private void RefitWhenTheViewChanged()
+    {
+        if (targetCam!.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect || Screen.Width != fittedScreenWidth)
+        {
+            FitToView();
+            UpdateBackground();
         }
     }
 

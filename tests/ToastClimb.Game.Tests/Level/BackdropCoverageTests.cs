@@ -188,7 +188,8 @@ public sealed class BackdropCoverageTests
             root.Position += new Vector3(0f, 0.12f, 0f);
             game.Host.Step();
             var center = camera.Transform.Position;
-            var half = camera.HalfSize;
+            // The whole window is drawn, the sides of a portrait column included.
+            var half = camera.ScreenHalfSize;
             var view = (Min: new Vector2(center.X - half.X, center.Y - half.Y), Max: new Vector2(center.X + half.X, center.Y + half.Y));
             var context = $"{Screen.Width}×{Screen.Height}, frame {frame}, camera y {center.Y:0.00}";
 
@@ -216,6 +217,7 @@ public sealed class BackdropCoverageTests
         var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var position = new Vector2(transform.Position.X, transform.Position.Y);
         var min = position - sprite.Pivot * size;
-        return (min, min + size);
+        var copies = renderer.RepeatAcross * size.X;
+        return (min - new Vector2(copies, 0f), min + size + new Vector2(copies, 0f));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Foundation;
@@ -73,7 +72,7 @@ public sealed class BackgroundManager : Component
     private bool measured;
     private float fittedOrthographicSize;
     private float fittedAspect;
-    private int fittedScreenWidth;
+    private float fittedScreenWidth;
     private Vector3 background01Scale = Vector3.One;
     private Vector3 background02Scale = Vector3.One;
     private Vector3 background03Scale = Vector3.One;
@@ -133,7 +132,7 @@ public sealed class BackgroundManager : Component
         {
             fittedOrthographicSize = targetCam.OrthographicSize;
             fittedAspect = targetCam.Aspect;
-            fittedScreenWidth = Screen.Width;
+            fittedScreenWidth = ScreenWidthInWorld;
             cameraSize = new Vector2(2f * fittedOrthographicSize * fittedAspect, 2f * fittedOrthographicSize);
         }
         // The furniture stands at the column's sides; the wall, plate and glows continue beside a
@@ -313,7 +312,7 @@ public sealed class BackgroundManager : Component
     // A resized window or a zoom changes the view's shape: fit the layers to it again.
     private void RefitWhenTheViewChanged()
     {
-        if (targetCam!.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect || Screen.Width != fittedScreenWidth)
+        if (targetCam!.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect || ScreenWidthInWorld != fittedScreenWidth)
         {
             FitToView();
             UpdateBackground();

@@ -43,6 +43,31 @@ public sealed class BackdropCoverageTests
     }
 
     [Fact]
+    public void A_resize_through_passing_sizes_ends_with_the_backdrop_of_the_last_window()
+    {
+        // A window dragged to a new size reports the sizes in between, a sliver of a window among them.
+        static (Vector3 Wall, int Copies, Vector2 Furniture) Backdrop(GameFixture game)
+        {
+            var manager = game.Game.backgroundManager!;
+            return (manager.background02!.Transform.LocalScale, manager.background02.RepeatAcross, manager.background01Size);
+        }
+        (Vector3 Wall, int Copies, Vector2 Furniture) expected;
+        using (var direct = new GameFixture(screenWidth: 1230, screenHeight: 720))
+        {
+            direct.Host.Step(2);
+            expected = Backdrop(direct);
+        }
+
+        using var game = new GameFixture();
+        foreach (var (width, height) in new[] { (1, 720), (1230, 1), (1230, 720) })
+        {
+            Screen.SetSize(width, height);
+            game.Host.Step();
+        }
+        Assert.Equal(expected, Backdrop(game));
+    }
+
+    [Fact]
     public void The_game_camera_is_fitted_even_while_another_main_camera_is_alive()
     {
         // The splash scene's camera stays alive while the game scene loads beside it.

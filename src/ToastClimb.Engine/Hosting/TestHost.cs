@@ -118,5 +118,10 @@ public sealed class TestHost : IDisposable
         Logging.Log.LogMessageReceived -= onLog;
     }
 
-    private static Vector2 ToPixels(Vector2 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height);
+    // Viewport units are the playfield's, as the pointer reports them back.
+    private static Vector2 ToPixels(Vector2 viewport)
+    {
+        var playfield = Screen.Playfield;
+        return new(playfield.X + viewport.X * playfield.Width, playfield.Y + viewport.Y * playfield.Height);
+    }
 }

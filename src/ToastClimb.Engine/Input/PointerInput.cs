@@ -22,13 +22,17 @@ public static class PointerInput
     /// <summary>Pointer position in pixels, origin bottom-left.</summary>
     public static Vector2 Position => State.Position;
 
-    /// <summary>Pointer position in viewport units: 0 to 1 across and up the screen.</summary>
+    /// <summary>
+    /// Pointer position in viewport units: 0 to 1 across and up the playfield, beyond that at its sides,
+    /// so a drag means the same whatever the window's shape.
+    /// </summary>
     public static Vector2 ViewportPosition
     {
         get
         {
             var position = State.Position;
-            return new(Screen.Width > 0 ? position.X / Screen.Width : 0f, Screen.Height > 0 ? position.Y / Screen.Height : 0f);
+            var playfield = Screen.Playfield;
+            return new(playfield.Width > 0f ? (position.X - playfield.X) / playfield.Width : 0f, playfield.Height > 0f ? (position.Y - playfield.Y) / playfield.Height : 0f);
         }
     }
 

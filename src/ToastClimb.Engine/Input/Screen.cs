@@ -27,6 +27,22 @@ public static class Screen
         }
     }
 
+    /// <summary>
+    /// The part of the screen the game is laid out in, in pixels: the whole screen unless the game has
+    /// set a rule that narrows it. The cameras and the pointer's viewport position measure it.
+    /// </summary>
+    public static Rect Playfield
+    {
+        get
+        {
+            var state = State;
+            return state.PlayfieldRule?.Invoke(state.Width, state.Height) ?? new Rect(0, 0, state.Width, state.Height);
+        }
+    }
+
+    /// <summary>Sets the rule that cuts the playfield out of a screen of the given width and height; null for the whole screen.</summary>
+    public static void SetPlayfieldRule(Func<int, int, Rect>? rule) => State.PlayfieldRule = rule;
+
     public static void SetSize(int width, int height)
     {
         var state = State;

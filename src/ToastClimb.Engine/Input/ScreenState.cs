@@ -9,4 +9,5 @@ internal sealed class ScreenState
     public int Height = 960;
     public bool FullScreen;
     public Rect? SafeArea;
+    public Func<int, int, Rect>? PlayfieldRule;
 }

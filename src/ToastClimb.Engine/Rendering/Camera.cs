@@ -35,11 +35,32 @@ public sealed class Camera : Core.Component
         }
     }
 
-    /// <summary>Width ÷ height of the screen.</summary>
-    public float Aspect => (float)Screen.Width / Screen.Height;
+    /// <summary>Width ÷ height of the playfield, the part of the screen the view is fitted to.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var playfield = Screen.Playfield;
+            return playfield.Width / playfield.Height;
+        }
+    }
 
     /// <summary>Half-width and half-height of the view in world units.</summary>
     public Vector2 HalfSize => new(OrthographicSize * Aspect, OrthographicSize);
+
+    /// <summary>
+    /// Half-width and half-height of the whole screen in world units: the view is drawn across the
+    /// playfield's sides too, and the playfield is centred on the screen.
+    /// </summary>
+    public Vector2 ScreenHalfSize
+    {
+        get
+        {
+            var playfield = Screen.Playfield;
+            var unitsPerPixel = OrthographicSize * 2f / playfield.Height;
+            return new Vector2(Screen.Width * 0.5f * unitsPerPixel, Screen.Height * 0.5f * unitsPerPixel);
+        }
+    }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
@@ -55,13 +76,18 @@ public sealed class Camera : Core.Component
         return new Vector3(center.X + (viewport.X - 0.5f) * 2f * half.X, center.Y + (viewport.Y - 0.5f) * 2f * half.Y, viewport.Z);
     }
 
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z));
+    /// <summary>A pixel of the screen to the world; pixels beside the playfield land beside the view.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var playfield = Screen.Playfield;
+        return ViewportToWorldPoint(new Vector3((screen.X - playfield.X) / playfield.Width, (screen.Y - playfield.Y) / playfield.Height, screen.Z));
+    }
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var viewport = WorldToViewportPoint(world);
-        return new Vector3(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+        var playfield = Screen.Playfield;
+        return new Vector3(playfield.X + viewport.X * playfield.Width, playfield.Y + viewport.Y * playfield.Height, viewport.Z);
     }
 
     protected internal override void OnEnable() => SceneObject.Loop.EnabledCameras.Add(this);

@@ -17,6 +17,12 @@ public sealed class SpriteRenderer : Renderer
     /// </summary>
     public bool KeepReadable;
 
+    /// <summary>
+    /// Copies drawn on each side, edge to edge along x: a backdrop whose picture repeats across continues
+    /// beyond the view at its natural size instead of being stretched.
+    /// </summary>
+    public int RepeatAcross;
+
     public override void Emit(DrawList list)
     {
         if (Sprite is null || Color.A <= 0f)
@@ -26,11 +32,20 @@ public sealed class SpriteRenderer : Renderer
         var transform = Transform;
         var position = transform.Position;
         var scale = transform.LossyScale;
+        var across = Sprite.WorldSize.X * MathF.Abs(scale.X);
+        for (var copy = -RepeatAcross; copy <= RepeatAcross; copy++)
+        {
+            Emit(list, transform, new Vector2(position.X + copy * across, position.Y), position.Z, scale);
+        }
+    }
+
+    private void Emit(DrawList list, Core.Transform transform, Vector2 position, float depth, Vector3 scale)
+    {
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
             Sprite = Sprite,
-            Position = new Vector2(position.X, position.Y),
+            Position = position,
             Size = new Vector2(scale.X, scale.Y),
             Rotation = transform.Rotation,
             Color = Color,
@@ -38,7 +53,7 @@ public sealed class SpriteRenderer : Renderer
             FlipY = FlipY,
             Layer = SortingLayer,
             Order = SortingOrder,
-            Depth = position.Z,
+            Depth = depth,
             Fill = 1f,
         });
     }

@@ -277,7 +277,11 @@ public sealed partial class AutoplayBot
         return bestX;
     }
 
-    private static Vector2 ToPixels(Vector2 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height);
+    private static Vector2 ToPixels(Vector2 viewport)
+    {
+        var field = Screen.Playfield;
+        return new(field.X + viewport.X * field.Width, field.Y + viewport.Y * field.Height);
+    }
 
     private enum SwipeStep
     {

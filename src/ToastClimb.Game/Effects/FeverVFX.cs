@@ -19,7 +19,18 @@ public sealed class FeverVFX : Component
     public ParticleSystem? feverToastParticles;
     public bool durationBackgroundVFX;
 
-    protected override void Start() => StartRoutine(Run());
+    [NonSerialized]
+    private SpriteRenderer? wash;
+
+    [NonSerialized]
+    private Vector3 washScale;
+
+    protected override void Start()
+    {
+        wash = feverBackgroundAnimator?.GetComponent<SpriteRenderer>();
+        washScale = wash?.Transform.LocalScale ?? Vector3.One;
+        StartRoutine(Run());
+    }
 
     private IEnumerator Run()
     {
@@ -42,10 +53,26 @@ public sealed class FeverVFX : Component
         {
             var view = camera.Transform.Position;
             Transform.Position = new Vector3(view.X, view.Y, 0f);
+            CoverTheScreen(camera);
         }
         if (toastVFX is not null && PlayerController.HasInstance())
         {
             toastVFX.Transform.Position = PlayerController.Instance.Transform.Position;
+        }
+    }
+
+    // The wash is soft, so on a wide window it stretches over the sides of the column as well.
+    private void CoverTheScreen(Camera camera)
+    {
+        if (wash?.Sprite is not { } sprite || sprite.WorldSize.X <= 0f)
+        {
+            return;
+        }
+        var stretch = MathF.Max(1f, 2f * camera.ScreenHalfSize.X / (sprite.WorldSize.X * MathF.Abs(washScale.X)));
+        var scale = new Vector3(washScale.X * stretch, washScale.Y, washScale.Z);
+        if (wash.Transform.LocalScale != scale)
+        {
+            wash.Transform.LocalScale = scale;
         }
     }
 }

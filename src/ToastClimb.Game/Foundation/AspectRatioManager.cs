@@ -5,7 +5,7 @@ using ToastClimb.Engine.Mathematics;
 
 namespace ToastClimb.Game.Foundation;
 
-/// <summary>Sorts the screen into a family by its height-to-width ratio, once per engine loop.</summary>
+/// <summary>Sorts the playfield into a family by its height-to-width ratio, once per engine loop.</summary>
 public static class AspectRatioManager
 {
     public enum AspectType
@@ -39,7 +39,9 @@ public static class AspectRatioManager
         {
             return AspectType.Null;
         }
-        measurement.Ratio = (float)Screen.Height / Screen.Width;
+        // The playfield, not the window: a landscape window plays the portrait column it shows.
+        var playfield = Screen.Playfield;
+        measurement.Ratio = playfield.Height / playfield.Width;
         var family = FamilyOf(measurement.Ratio);
         Log.Info("Aspect ration is: " + measurement.Ratio + " - Setup selected is: " + family);
         measurement.Family = family;

@@ -72,6 +72,7 @@ public sealed class BackgroundManager : Component
     private bool measured;
     private float fittedOrthographicSize;
     private float fittedAspect;
+    private float fittedScreenWidth;
     private Vector3 background01Scale = Vector3.One;
     private Vector3 background02Scale = Vector3.One;
     private Vector3 background03Scale = Vector3.One;
@@ -131,14 +132,18 @@ public sealed class BackgroundManager : Component
         {
             fittedOrthographicSize = targetCam.OrthographicSize;
             fittedAspect = targetCam.Aspect;
+            fittedScreenWidth = ScreenWidthInWorld;
             cameraSize = new Vector2(2f * fittedOrthographicSize * fittedAspect, 2f * fittedOrthographicSize);
         }
-        var width = cameraSize.X * CoverMargin;
+        // The furniture stands at the column's sides; the wall, plate and glows continue beside a
+        // portrait column on a wide window, so they cover the whole screen.
+        var columnWidth = cameraSize.X * CoverMargin;
+        var width = MathF.Max(cameraSize.X, ScreenWidthInWorld) * CoverMargin;
         var height = cameraSize.Y;
 
         // Layer 1 keeps its proportions so the furniture stands at the view's sides, not stretched.
         var natural01 = NaturalSize(background01?.GetComponent<SpriteRenderer>(), background01Scale);
-        var scale01 = Cover(natural01.X, width);
+        var scale01 = Cover(natural01.X, columnWidth);
         background01Size = Background01TileSize * scale01;
         if (background01 is not null)
         {
@@ -156,20 +161,23 @@ public sealed class BackgroundManager : Component
             }
         }
 
-        // Layer 2 is the wall itself: as wide as the view and tall enough for two tiles to fill it.
+        // Layer 2 is the wall itself: as wide as the column and tall enough for two tiles to fill it; its
+        // pattern repeats across, so beside a column on a wide window it goes on in copies at the same size.
         var natural02 = NaturalSize(background02, background02Scale);
-        var scale02 = MathF.Max(Cover(natural02.X, width), Cover(natural02.Y, height * Layer02Reach));
+        var scale02 = MathF.Max(Cover(natural02.X, columnWidth), Cover(natural02.Y, height * Layer02Reach));
+        background02Size = natural02 * scale02;
+        var copies = background02Size.X > 0f ? (int)MathF.Ceiling(MathF.Max(0f, width - background02Size.X) * 0.5f / background02Size.X) : 0;
         if (background02 is not null)
         {
             background02.Transform.LocalScale = background02Scale * scale02;
+            background02.RepeatAcross = copies;
         }
-        background02Size = natural02 * scale02;
         if (newBackground02 is not null)
         {
-            newBackground02.LocalScale = background02Scale * scale02;
+            FitWallTile(newBackground02, background02Scale * scale02, copies);
             if (lastBackground02 is not null)
             {
-                lastBackground02.LocalScale = background02Scale * scale02;
+                FitWallTile(lastBackground02, background02Scale * scale02, copies);
                 lastBackground02.Position = newBackground02.Position - new Vector3(0f, background02Size.Y, 0f);
             }
         }
@@ -267,12 +275,7 @@ public sealed class BackgroundManager : Component
         {
             return;
         }
-        // A resized window or a zoom changes the view's shape: fit the layers to it again.
-        if (targetCam.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect)
-        {
-            FitToView();
-            UpdateBackground();
-        }
+        RefitWhenTheViewChanged();
         var camera = CameraPosition;
         var height = cameraSize.Y;
         MoveLayers(camera - lastCameraPosition);
@@ -293,6 +296,26 @@ public sealed class BackgroundManager : Component
             }
             Destroy(lastBackground02.SceneObject);
             lastBackground02 = null;
+        }
+    }
+
+    // The camera refits to a resized window in its update, after this frame's physics steps: the
+    // layers follow before the frame is drawn.
+    protected override void LateUpdate()
+    {
+        if (measured && targetCam is not null && !targetCam.IsDestroyed)
+        {
+            RefitWhenTheViewChanged();
+        }
+    }
+
+    // A resized window or a zoom changes the view's shape: fit the layers to it again.
+    private void RefitWhenTheViewChanged()
+    {
+        if (targetCam!.OrthographicSize != fittedOrthographicSize || targetCam.Aspect != fittedAspect || ScreenWidthInWorld != fittedScreenWidth)
+        {
+            FitToView();
+            UpdateBackground();
         }
     }
 
@@ -330,6 +353,8 @@ public sealed class BackgroundManager : Component
             glowTurn = -1f;
         }
     }
+
+    private float ScreenWidthInWorld => targetCam is not null && !targetCam.IsDestroyed ? 2f * targetCam.ScreenHalfSize.X : 0f;
 
     private Vector3 CameraPosition => targetCam is not null && !targetCam.IsDestroyed ? targetCam.Transform.Position : Vector3.Zero;
 
@@ -429,6 +454,15 @@ public sealed class BackgroundManager : Component
         if (pendingGlow is not null && firstWallOfTheme is null)
         {
             firstWallOfTheme = tile.Transform;
+        }
+    }
+
+    private static void FitWallTile(Transform tile, Vector3 scale, int copies)
+    {
+        tile.LocalScale = scale;
+        if (tile.SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.RepeatAcross = copies;
         }
     }
 

@@ -26,6 +26,7 @@ public partial class GameCamera : BaseBehaviour
     {
         base.Start();
         cam ??= GetComponent<Camera>();
+        fittedAspect = cam?.Aspect ?? 0f;
         MeasureView();
     }
 

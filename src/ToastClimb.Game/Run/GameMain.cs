@@ -145,6 +145,7 @@ public sealed partial class GameMain : Component
     protected override void Awake()
     {
         Time.targetFrameRate = 60;
+        PortraitPlayfield.Install();
         aspectRatio = AspectRatioManager.GetAspectRatio();
         gameCamera = FindObjectOfType<GameCamera>();
         // The splash scene's camera is still alive while this scene loads beside it, so the main

@@ -43,6 +43,31 @@ public sealed class BackdropCoverageTests
     }
 
     [Fact]
+    public void A_resize_through_passing_sizes_ends_with_the_backdrop_of_the_last_window()
+    {
+        // A window dragged to a new size reports the sizes in between, a sliver of a window among them.
+        static (Vector3 Wall, int Copies, Vector2 Furniture) Backdrop(GameFixture game)
+        {
+            var manager = game.Game.backgroundManager!;
+            return (manager.background02!.Transform.LocalScale, manager.background02.RepeatAcross, manager.background01Size);
+        }
+        (Vector3 Wall, int Copies, Vector2 Furniture) expected;
+        using (var direct = new GameFixture(screenWidth: 1230, screenHeight: 720))
+        {
+            direct.Host.Step(2);
+            expected = Backdrop(direct);
+        }
+
+        using var game = new GameFixture();
+        foreach (var (width, height) in new[] { (1, 720), (1230, 1), (1230, 720) })
+        {
+            Screen.SetSize(width, height);
+            game.Host.Step();
+        }
+        Assert.Equal(expected, Backdrop(game));
+    }
+
+    [Fact]
     public void The_game_camera_is_fitted_even_while_another_main_camera_is_alive()
     {
         // The splash scene's camera stays alive while the game scene loads beside it.
@@ -188,7 +213,8 @@ public sealed class BackdropCoverageTests
             root.Position += new Vector3(0f, 0.12f, 0f);
             game.Host.Step();
             var center = camera.Transform.Position;
-            var half = camera.HalfSize;
+            // The whole window is drawn, the sides of a portrait column included.
+            var half = camera.ScreenHalfSize;
             var view = (Min: new Vector2(center.X - half.X, center.Y - half.Y), Max: new Vector2(center.X + half.X, center.Y + half.Y));
             var context = $"{Screen.Width}×{Screen.Height}, frame {frame}, camera y {center.Y:0.00}";
 
@@ -216,6 +242,7 @@ public sealed class BackdropCoverageTests
         var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var position = new Vector2(transform.Position.X, transform.Position.Y);
         var min = position - sprite.Pivot * size;
-        return (min, min + size);
+        var copies = renderer.RepeatAcross * size.X;
+        return (min - new Vector2(copies, 0f), min + size + new Vector2(copies, 0f));
     }
 }

@@ -27,6 +27,10 @@ public static class BackdropArt
     private const int WallHeight = 2000;
     private const int FurnitureHeight = 1300;
 
+    // A unit wider on each side than the course: the pieces that the window's edge cuts on a portrait
+    // screen stand whole beside the column of a wide one.
+    private const int FurnitureWidth = 1000;
+
     private static readonly Color white = Color.White;
     private static readonly Color leaf = Color.FromHex("#7fb069");
     private static readonly Color leafDark = Color.FromHex("#5e9150");
@@ -68,8 +72,8 @@ public static class BackdropArt
         {
             WallTiles => new Sprite(name, 480, 1200, 60f, WallTilesArt(palette)),
             WallpaperStripes => new Sprite(name, 480, 1200, 60f, WallpaperArt(palette)),
-            KitchenCupboards => new Sprite(name, 800, 1300, 100f, CupboardsArt(palette)),
-            WindowShelves => new Sprite(name, 800, 1300, 100f, WindowShelvesArt(palette)),
+            KitchenCupboards => new Sprite(name, FurnitureWidth, FurnitureHeight, 100f, CupboardsArt(palette)),
+            WindowShelves => new Sprite(name, FurnitureWidth, FurnitureHeight, 100f, WindowShelvesArt(palette)),
             _ => null,
         };
         return sprite is null ? null : art.Add(sprite);
@@ -144,11 +148,11 @@ public static class BackdropArt
 
     private static VectorArt CupboardsArt(Palette p)
     {
-        var art = new VectorArt(800, FurnitureHeight);
+        var art = new VectorArt(FurnitureWidth, FurnitureHeight);
         var body = p.Furniture;
         var door = Mix(p.Furniture, white, 0.18f);
         // Wall cupboard on the left.
-        art.Add(new RectangleShape(-20, 760, 230, 440, 18)
+        art.Add(new RectangleShape(80, 760, 230, 440, 18)
         {
             Fill = new LinearGradientFill(Mix(body, Ink, 0.15f), body),
             Outline = Line(5f),
@@ -156,49 +160,49 @@ public static class BackdropArt
         });
         for (var i = 0; i < 2; i++)
         {
-            art.Add(new RectangleShape(10 + i * 100, 790, 86, 380, 12) { Fill = Solid(door), Outline = Line(Mix(body, Ink, 0.4f), 3f) });
-            art.Add(new CircleShape(new Vector2(i == 0 ? 84 : 122, 960), 9) { Fill = Solid(p.Glow), Outline = Line(3f) });
+            art.Add(new RectangleShape(110 + i * 100, 790, 86, 380, 12) { Fill = Solid(door), Outline = Line(Mix(body, Ink, 0.4f), 3f) });
+            art.Add(new CircleShape(new Vector2(i == 0 ? 184 : 222, 960), 9) { Fill = Solid(p.Glow), Outline = Line(3f) });
         }
         // Open shelf on the right with jars and a bowl.
-        art.Add(new RectangleShape(600, 520, 220, 22, 6) { Fill = new LinearGradientFill(Mix(body, Ink, 0.2f), body), Outline = Line(4f) });
-        art.Add(new PolygonShape([new(640, 520), new(660, 470), new(676, 470), new(676, 520)]) { Fill = Solid(Mix(body, Ink, 0.3f)) });
-        art.Add(new RectangleShape(628, 542, 54, 76, 12) { Fill = Solid(Mix(p.Tile, white, 0.3f)), Outline = Line(3f), Opacity = 0.9f });
-        art.Add(new RectangleShape(624, 612, 62, 16, 5) { Fill = Solid(p.Glow), Outline = Line(3f) });
-        art.Add(new RectangleShape(700, 542, 48, 58, 10) { Fill = Solid(Mix(p.WallShade, white, 0.2f)), Outline = Line(3f) });
-        art.Add(new EllipseShape(new Vector2(782, 566), 40, 24) { Fill = Solid(Mix(body, white, 0.3f)), Outline = Line(3f) });
+        art.Add(new RectangleShape(700, 520, 220, 22, 6) { Fill = new LinearGradientFill(Mix(body, Ink, 0.2f), body), Outline = Line(4f) });
+        art.Add(new PolygonShape([new(740, 520), new(760, 470), new(776, 470), new(776, 520)]) { Fill = Solid(Mix(body, Ink, 0.3f)) });
+        art.Add(new RectangleShape(728, 542, 54, 76, 12) { Fill = Solid(Mix(p.Tile, white, 0.3f)), Outline = Line(3f), Opacity = 0.9f });
+        art.Add(new RectangleShape(724, 612, 62, 16, 5) { Fill = Solid(p.Glow), Outline = Line(3f) });
+        art.Add(new RectangleShape(800, 542, 48, 58, 10) { Fill = Solid(Mix(p.WallShade, white, 0.2f)), Outline = Line(3f) });
+        art.Add(new EllipseShape(new Vector2(882, 566), 40, 24) { Fill = Solid(Mix(body, white, 0.3f)), Outline = Line(3f) });
         // A little window low on the left.
-        art.Add(new RectangleShape(-20, 140, 200, 300, 16) { Fill = Solid(Mix(body, white, 0.35f)), Outline = Line(5f) });
-        art.Add(new RectangleShape(0, 160, 160, 260, 10) { Fill = new LinearGradientFill(p.Glow, Mix(p.Glow, white, 0.6f)) });
-        art.Add(new RectangleShape(74, 160, 12, 260) { Fill = Solid(Mix(body, white, 0.35f)) });
-        art.Add(new RectangleShape(0, 284, 160, 12) { Fill = Solid(Mix(body, white, 0.35f)) });
-        art.Add(new LineShape(new Vector2(20, 200), new Vector2(54, 270), 8) { Fill = Solid(white), Opacity = 0.35f });
+        art.Add(new RectangleShape(80, 140, 200, 300, 16) { Fill = Solid(Mix(body, white, 0.35f)), Outline = Line(5f) });
+        art.Add(new RectangleShape(100, 160, 160, 260, 10) { Fill = new LinearGradientFill(p.Glow, Mix(p.Glow, white, 0.6f)) });
+        art.Add(new RectangleShape(174, 160, 12, 260) { Fill = Solid(Mix(body, white, 0.35f)) });
+        art.Add(new RectangleShape(100, 284, 160, 12) { Fill = Solid(Mix(body, white, 0.35f)) });
+        art.Add(new LineShape(new Vector2(120, 200), new Vector2(154, 270), 8) { Fill = Solid(white), Opacity = 0.35f });
         return art;
     }
 
     private static VectorArt WindowShelvesArt(Palette p)
     {
-        var art = new VectorArt(800, FurnitureHeight);
+        var art = new VectorArt(FurnitureWidth, FurnitureHeight);
         var body = p.Furniture;
         // A tall night window on the right, lit by the moon.
-        art.Add(new RectangleShape(610, 620, 230, 460, 20) { Fill = Solid(Mix(body, white, 0.15f)), Outline = Line(5f) });
-        art.Add(new RectangleShape(632, 642, 190, 416, 12) { Fill = new LinearGradientFill(Mix(p.Wall, Ink, 0.3f), Mix(p.WallShade, p.Glow, 0.15f)) });
-        art.Add(new CircleShape(new Vector2(700, 940), 70) { Fill = new RadialGradientFill(p.Glow.WithAlpha(0.5f), p.Glow.WithAlpha(0f)) });
-        art.Add(new CircleShape(new Vector2(700, 940), 30) { Fill = new RadialGradientFill(Mix(p.Glow, white, 0.7f), p.Glow), Outline = Line(p.Glow, 2f) });
+        art.Add(new RectangleShape(710, 620, 230, 460, 20) { Fill = Solid(Mix(body, white, 0.15f)), Outline = Line(5f) });
+        art.Add(new RectangleShape(732, 642, 190, 416, 12) { Fill = new LinearGradientFill(Mix(p.Wall, Ink, 0.3f), Mix(p.WallShade, p.Glow, 0.15f)) });
+        art.Add(new CircleShape(new Vector2(800, 940), 70) { Fill = new RadialGradientFill(p.Glow.WithAlpha(0.5f), p.Glow.WithAlpha(0f)) });
+        art.Add(new CircleShape(new Vector2(800, 940), 30) { Fill = new RadialGradientFill(Mix(p.Glow, white, 0.7f), p.Glow), Outline = Line(p.Glow, 2f) });
         for (var i = 0; i < 5; i++)
         {
-            art.Add(Sparkle(new Vector2(650 + i * 33, 720 + (i * 53) % 150), 6f, white, 0.7f));
+            art.Add(Sparkle(new Vector2(750 + i * 33, 720 + (i * 53) % 150), 6f, white, 0.7f));
         }
-        art.Add(new RectangleShape(722, 642, 12, 416) { Fill = Solid(Mix(body, white, 0.15f)) });
-        art.Add(new RectangleShape(632, 840, 190, 12) { Fill = Solid(Mix(body, white, 0.15f)) });
+        art.Add(new RectangleShape(822, 642, 12, 416) { Fill = Solid(Mix(body, white, 0.15f)) });
+        art.Add(new RectangleShape(732, 840, 190, 12) { Fill = Solid(Mix(body, white, 0.15f)) });
         // Shelves on the left with bowls and a lamp glow under the top one.
         for (var i = 0; i < 2; i++)
         {
             var y = 260 + i * 300;
-            art.Add(new RectangleShape(-20, y, 220, 22, 6) { Fill = new LinearGradientFill(Mix(body, Ink, 0.2f), Mix(body, white, 0.2f)), Outline = Line(4f) });
-            art.Add(new EllipseShape(new Vector2(60, y + 46), 46, 26) { Fill = Solid(Mix(p.WallShade, white, 0.25f)), Outline = Line(3f) });
-            art.Add(new RectangleShape(124, y + 22, 44, 70, 10) { Fill = Solid(Mix(p.Tile, white, 0.2f)), Outline = Line(3f) });
+            art.Add(new RectangleShape(80, y, 220, 22, 6) { Fill = new LinearGradientFill(Mix(body, Ink, 0.2f), Mix(body, white, 0.2f)), Outline = Line(4f) });
+            art.Add(new EllipseShape(new Vector2(160, y + 46), 46, 26) { Fill = Solid(Mix(p.WallShade, white, 0.25f)), Outline = Line(3f) });
+            art.Add(new RectangleShape(224, y + 22, 44, 70, 10) { Fill = Solid(Mix(p.Tile, white, 0.2f)), Outline = Line(3f) });
         }
-        art.Add(new EllipseShape(new Vector2(90, 520), 140, 60) { Fill = new RadialGradientFill(p.Glow.WithAlpha(0.45f), p.Glow.WithAlpha(0f)) });
+        art.Add(new EllipseShape(new Vector2(190, 520), 140, 60) { Fill = new RadialGradientFill(p.Glow.WithAlpha(0.45f), p.Glow.WithAlpha(0f)) });
         return art;
     }
 

@@ -158,8 +158,9 @@ public sealed partial class GUI : Component
     }
 
     /// <summary>
-    /// Keeps the screens in a portrait column of the reference's width: a tall window matches the
-    /// canvas to its width, a wider one to its height, and the column is centred with the course at its sides.
+    /// Keeps the screens in a portrait column inside the game's playfield, at most the reference's width:
+    /// a tall window matches the canvas to its width, a wider one to its height, and the column is
+    /// centred, so it lines up with the course's column on a landscape window.
     /// </summary>
     private void FitPlayfield()
     {
@@ -170,7 +171,8 @@ public sealed partial class GUI : Component
         var portrait = Screen.Width < Screen.Height * ReferenceAspect;
         canvas.MatchWidthOrHeight = portrait ? 0f : 1f;
         var size = canvas.Size;
-        var wanted = new Vector2(MathF.Min(size.X, size.Y * ReferenceAspect) - size.X, 0f);
+        var column = size.X * Screen.Playfield.Width / Screen.Width;
+        var wanted = new Vector2(MathF.Min(column, size.Y * ReferenceAspect) - size.X, 0f);
         if (playfield.SizeDelta != wanted)
         {
             playfield.SizeDelta = wanted;

@@ -40,7 +40,7 @@ public static class GameSceneBuilder
         effects.Wire(player);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
         BuildTouchFeedback();
-        GuiSceneBuilder.Register();
+        GuiSceneBuilder.Register(content);
 
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();

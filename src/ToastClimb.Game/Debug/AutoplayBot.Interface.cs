@@ -58,7 +58,11 @@ public sealed partial class AutoplayBot
     {
         var screen = gui.CurrentScreen;
         GenericButton? button = null;
-        if (screen is not null && screen == gui.panelMain)
+        if (WheelTurn(gui, out var wheelButton))
+        {
+            button = wheelButton;
+        }
+        else if (screen is not null && screen == gui.panelMain)
         {
             if (GameMain.instance is not { ready: true, onRun: false } || gui.canvasGroup is { Alpha: < 0.99f })
             {

@@ -76,6 +76,8 @@ public static class TextKeys
     public const string PurchaseError = "Purchase Error";
     public const string LoginError = "Login Error";
 
+    public const string SpinHint = "Spin hint";
+
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
 
@@ -150,5 +152,6 @@ public static class TextKeys
         CompletingTransaction,
         PurchaseError,
         LoginError,
+        SpinHint,
     ];
 }

@@ -34,6 +34,7 @@ public sealed class ArtCatalogue
         ChunkArt.Paint(art);
         BackdropArt.PaintScenery(art);
         InterfaceArt.Paint(art);
+        WheelArt.Paint(art);
         ServiceScreenArt.Paint(art);
         return art;
     }

@@ -105,7 +105,7 @@ public static class InterfaceArt
     /// <summary>The sprite's size for a face of <paramref name="face"/> canvas pixels.</summary>
     public static Vector2 Padded(Vector2 face) => face + new Vector2(2f * InterfaceTheme.ArtMargin);
 
-    private static Sprite Plate(string name, Vector2 face, bool header)
+    internal static Sprite Plate(string name, Vector2 face, bool header)
     {
         var m = InterfaceTheme.ArtMargin;
         var size = Padded(face);

@@ -74,6 +74,7 @@ public sealed partial class GUI : Component
         FitPlayfield();
         AwakeHud();
         AwakeMenu();
+        AwakeFortune();
         BindRevive();
         EnablePanelAndDisableRest(panelMain);
         if (SaveManager.HasInstance())
@@ -100,6 +101,7 @@ public sealed partial class GUI : Component
     {
         FitPlayfield();
         UpdateHud();
+        UpdateFortuneWheel();
         SetValuesMain();
     }
 

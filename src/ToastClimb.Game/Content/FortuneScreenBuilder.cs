@@ -71,7 +71,7 @@ public static class FortuneScreenBuilder
 
         var countdown = PanelTemplateBuilder.Label(button.Transform, "Countdown", TextKeys.NextSpinInValue,
             new Vector2(InterfaceTheme.SmallButtonWidth + 40f, 52f), new Vector2(0f, InterfaceTheme.SecondaryButtonHeight / 2f + 34f),
-            InterfaceTheme.CaptionSize + 6, Color.White);
+            InterfaceTheme.CaptionSize + 10, Color.White);
         var text = countdown.GetComponent<Text>()!;
         text.OutlineColor = ArtColors.Ink;
         text.OutlineWidth = 4f;

@@ -245,7 +245,7 @@ public static class WheelArt
             new CircleShape(new Vector2(left + w * 0.73f, m + bodyHeight), w * 0.3f),
         ])
         {
-            Fill = Up(Darken(Mint, 0.25f), Lighten(Mint, 0.2f)),
+            Fill = Up(Wood, Lighten(WoodLight, 0.35f)),
             Outline = Line(InterfaceTheme.ButtonOutline),
             Shadow = new ArtShadow(Shadow, new Vector2(0f, -5f), 3f),
         });

@@ -50,9 +50,6 @@ public sealed partial class PanelFortune
         }
     }
 
-    /// <summary>A prize type by the fixed odds, from a draw of 1 to 100.</summary>
-    public RouletteSetUp.OptionType DrawPrize() => RouletteOdds.Prize(GameRandom.Range(1, 101), noSkinPrize);
-
     private IEnumerator SpinRoutine()
     {
         started = true;
@@ -65,7 +62,7 @@ public sealed partial class PanelFortune
         }
         spinButton?.SceneObject.SetActive(false);
 
-        var prize = DrawPrize();
+        var prize = RouletteOdds.Draw(noSkinPrize);
         var sector = PickSector(prize);
         if (sector < 0)
         {

@@ -260,18 +260,18 @@ public sealed partial class PanelFortune : PopUpPanel
     private static void PaintSector(RouletteOptionUI ui, RouletteSetUp.OptionType type)
     {
         var rest = SectorColor(type);
-        ui.colorRamp = Gradient.Between(rest, Color.Lerp(rest, Color.White, 0.55f));
+        ui.colorRamp = Gradient.Between(rest, Color.Lerp(rest, Color.White, 0.4f));
         if (ui.target is not null)
         {
             ui.target.Color = rest;
         }
     }
 
-    /// <summary>The sector colours: butter gold, revives tomato, a skin mint.</summary>
+    /// <summary>The sector colours: butter gold, revives a pale blush under the red heart, a skin mint.</summary>
     public static Color SectorColor(RouletteSetUp.OptionType type) => type switch
     {
         RouletteSetUp.OptionType.Skin => ArtColors.Mint,
-        RouletteSetUp.OptionType.Revives => ArtColors.Tomato,
+        RouletteSetUp.OptionType.Revives => ArtColors.Lighten(ArtColors.Blush, 0.45f),
         _ => ArtColors.Gold,
     };
 

@@ -1,3 +1,5 @@
+using ToastClimb.Engine.Mathematics;
+
 namespace ToastClimb.Game.UI.Fortune;
 
 /// <summary>
@@ -8,6 +10,9 @@ public static class RouletteOdds
 {
     public const int SkinUpTo = 6;
     public const int RevivesUpTo = 30;
+
+    /// <summary>A prize drawn through the game's random generator, so a seed replays it.</summary>
+    public static RouletteSetUp.OptionType Draw(bool noSkinPrize) => Prize(GameRandom.Range(1, 101), noSkinPrize);
 
     public static RouletteSetUp.OptionType Prize(int draw, bool noSkinPrize)
     {

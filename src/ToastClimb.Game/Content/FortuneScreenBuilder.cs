@@ -70,8 +70,8 @@ public static class FortuneScreenBuilder
         gui.fortuneWheelButtonVFX = glow.SceneObject;
 
         var countdown = PanelTemplateBuilder.Label(button.Transform, "Countdown", TextKeys.NextSpinInValue,
-            new Vector2(InterfaceTheme.SmallButtonWidth + 40f, 52f), new Vector2(0f, InterfaceTheme.SecondaryButtonHeight / 2f + 34f),
-            InterfaceTheme.CaptionSize + 10, Color.White);
+            new Vector2(InterfaceTheme.SmallButtonWidth + 40f, 56f), new Vector2(0f, InterfaceTheme.SecondaryButtonHeight / 2f + 36f),
+            InterfaceTheme.BodySize, Color.White);
         var text = countdown.GetComponent<Text>()!;
         text.OutlineColor = ArtColors.Ink;
         text.OutlineWidth = 4f;

@@ -36,7 +36,7 @@ public static class WheelArt
     public const float BulbRadius = 16f;
     public const float MarkerWidth = 96f;
     public const float MarkerHeight = 132f;
-    public static readonly Vector2 IconSize = new(124f, 112f);
+    public static readonly Vector2 IconSize = new(150f, 136f);
 
     private const float PixelsPerUnit = 100f;
 
@@ -249,7 +249,7 @@ public static class WheelArt
             Outline = Line(InterfaceTheme.ButtonOutline),
             Shadow = new ArtShadow(Shadow, new Vector2(0f, -5f), 3f),
         });
-        art.Add(new PolygonShape(StarPoints(new Vector2(size.X / 2f, m + bodyHeight * 0.62f), 30f, 13f))
+        art.Add(new PolygonShape(StarPoints(new Vector2(size.X / 2f, m + bodyHeight * 0.62f), 38f, 16f))
         {
             Fill = Up(GoldDark, Gold),
             Outline = Line(3f),

@@ -114,6 +114,8 @@ public sealed partial class PanelFortune
                 break;
         }
         yield return Wait.Seconds(0.5f);
+        // One video pays for one spin, so the way out takes the spin button's place.
+        spinButton?.SceneObject.SetActive(false);
         close?.SceneObject.SetActive(true);
     }
 

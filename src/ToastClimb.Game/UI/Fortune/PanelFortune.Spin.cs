@@ -60,7 +60,10 @@ public sealed partial class PanelFortune
         {
             tutorial.Alpha = 0f;
         }
-        spinButton?.SceneObject.SetActive(false);
+        if (spinButton is not null)
+        {
+            spinButton.Target.Interactable = false;
+        }
 
         var prize = RouletteOdds.Draw(noSkinPrize);
         var sector = PickSector(prize);

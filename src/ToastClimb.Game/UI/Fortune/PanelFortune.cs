@@ -187,7 +187,11 @@ public sealed partial class PanelFortune : PopUpPanel
         {
             optionsResources[i].prizeObject?.SetActive(false);
         }
-        spinButton?.SceneObject.SetActive(true);
+        if (spinButton is not null)
+        {
+            spinButton.SceneObject.SetActive(true);
+            spinButton.Target.Interactable = true;
+        }
         KillTweens();
         started = false;
         markerRunning = false;

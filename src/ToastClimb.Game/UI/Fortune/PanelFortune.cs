@@ -28,11 +28,12 @@ public sealed partial class PanelFortune : PopUpPanel
     public const float MusicVolumeWhileOpen = 0.5f;
     public const float HintDelaySeconds = 2f;
 
-    public Curve spinAccelerationCurve = Curve.FromPoints((0f, 0.35f), (0.08f, 1f), (0.55f, 0.75f), (0.9f, 0.16f), (1f, 0.04f));
+    // A quick wind-up, a long fast middle and a slow tick-tick-tick into the stop: 4.5 to 7 s in all.
+    public Curve spinAccelerationCurve = Curve.FromPoints((0f, 0.3f), (0.06f, 1f), (0.5f, 0.8f), (0.85f, 0.3f), (0.97f, 0.1f), (1f, 0.05f));
     public Curve getLifeCurve = Curve.FromPoints((0f, 0f), (0.4f, 1f), (1f, 0f));
 
     /// <summary>Degrees per second at a speed factor of 1.</summary>
-    public float rouletteSpinSpeed = 1500f;
+    public float rouletteSpinSpeed = 1800f;
     public RouletteSetUp[] possibleSetups = [];
     public RouletteSetUp noSkinSetup = new();
     public int butterPrize = 200;
@@ -71,6 +72,7 @@ public sealed partial class PanelFortune : PopUpPanel
     private Tweener? tutorialTween;
     private Tweener? haloBackTween;
     private float musicVolumeBefore = 1f;
+    private bool musicLowered;
     private Action? spin;
     private Action? closeHandler;
 
@@ -139,9 +141,25 @@ public sealed partial class PanelFortune : PopUpPanel
                 .SetLoops(-1, LoopType.Yoyo)
                 .SetTarget(this);
         }
-        var sounds = SoundManager.Instance;
-        musicVolumeBefore = sounds.FindSound(MusicSound)?.volume ?? 1f;
-        sounds.SoundVolume(MusicSound, musicVolumeBefore * MusicVolumeWhileOpen);
+        if (!musicLowered)
+        {
+            var sounds = SoundManager.Instance;
+            musicVolumeBefore = sounds.FindSound(MusicSound)?.volume ?? 1f;
+            sounds.SoundVolume(MusicSound, musicVolumeBefore * MusicVolumeWhileOpen);
+            musicLowered = true;
+        }
+    }
+
+    // Back to the music's own level rather than to full volume, which would be louder than it ever plays;
+    // also when the panel is switched off without closing, so the music is never left low.
+    private void RestoreMusic()
+    {
+        if (!musicLowered)
+        {
+            return;
+        }
+        musicLowered = false;
+        SoundManager.Instance.SoundVolume(MusicSound, musicVolumeBefore);
     }
 
     protected override void OpenEnd() => ready = true;
@@ -155,12 +173,12 @@ public sealed partial class PanelFortune : PopUpPanel
             gui.EnablePanelAndDisableRest(gui.panelMain);
         }
         Closed?.Invoke();
-        // Back to the music's own level rather than to full volume, which would be louder than it ever plays.
-        SoundManager.Instance.SoundVolume(MusicSound, musicVolumeBefore);
+        RestoreMusic();
     }
 
     protected override void OnReset()
     {
+        RestoreMusic();
         for (var i = 0; i < instances.Count; i++)
         {
             Destroy(instances[i]);

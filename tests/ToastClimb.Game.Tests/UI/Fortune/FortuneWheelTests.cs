@@ -2,6 +2,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game.Debug;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Effects;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
@@ -193,7 +194,10 @@ public sealed class FortuneWheelTests
     public void Counters_count_up_to_the_new_balance_and_closing_goes_back_to_the_menu_with_a_reset_wheel()
     {
         using var rig = new WheelRig(Player(butter: 100, lives: 1));
+        var music = SoundManager.Instance.FindSound(PanelFortune.MusicSound)!;
+        var musicVolume = music.volume;
         rig.OpenWheel();
+        Assert.Equal(musicVolume * PanelFortune.MusicVolumeWhileOpen, music.volume);
         var wheel = rig.Wheel;
         var built = wheel.OptionsInstances.Select(sector => sector.optionUI.SceneObject).ToList();
         rig.Spin(0.5);
@@ -213,6 +217,8 @@ public sealed class FortuneWheelTests
         Assert.False(wheel.butterCounterContainer.SceneObject.ActiveSelf);
         Assert.Equal(300, rig.Game.Save.Coins);
         Assert.False(rig.Gui.FortuneWheelAvailable);
+        // Back to the music's own level, not to full volume.
+        Assert.Equal(musicVolume, music.volume);
     }
 
     [Fact]

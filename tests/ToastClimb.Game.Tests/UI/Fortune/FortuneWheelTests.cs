@@ -102,6 +102,12 @@ public sealed class FortuneWheelTests
         Assert.True(gui.buttonFortuneWheel!.Target.Interactable);
         Assert.True(gui.fortuneWheelButtonVFX!.ActiveSelf);
         Assert.False(gui.fortuneWheelCountdown!.SceneObject.ActiveSelf);
+        // The glow is not left behind while the interface is faded out.
+        gui.canvasGroup!.Alpha = 0.1f;
+        rig.Game.Host.Step(1);
+        Assert.False(gui.fortuneWheelButtonVFX.ActiveSelf);
+        gui.canvasGroup.Alpha = 1f;
+        rig.Game.Host.Step(1);
 
         rig.PressWheel(watchToTheEnd: false);
         Assert.Same(gui.panelMain, gui.CurrentScreen);

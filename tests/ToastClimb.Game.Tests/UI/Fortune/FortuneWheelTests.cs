@@ -197,6 +197,27 @@ public sealed class FortuneWheelTests
     }
 
     [Fact]
+    public void A_six_sector_layout_is_laid_round_the_wheel_with_sector_two_at_120_degrees_stopping_between_95_and_145()
+    {
+        using var rig = new WheelRig(Player());
+        var wheel = rig.Wheel;
+        wheel.possibleSetups = [new RouletteSetUp { options = [OptionType.Butter, OptionType.Revives, OptionType.Skin, OptionType.Butter, OptionType.Revives, OptionType.Butter] }];
+        rig.OpenWheel();
+        var sectors = wheel.OptionsInstances;
+        Assert.Equal(6, sectors.Count);
+        var two = sectors[2];
+        Assert.Equal((OptionType.Skin, 95f, 145f), (two.type, two.minAngle, two.maxAngle));
+        var rect = two.optionUI.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        var radius = wheel.rouletteOption!.AnchoredPosition.Y;
+        Assert.Equal(120f, two.optionUI.Transform.LocalRotation);
+        Assert.Equal(RouletteGeometry.Direction(120f, radius).X, rect.AnchoredPosition.X, 0.01f);
+        Assert.Equal(RouletteGeometry.Direction(120f, radius).Y, rect.AnchoredPosition.Y, 0.01f);
+        Assert.False(wheel.rouletteOption.SceneObject.ActiveSelf);
+        var dividers = wheel.rouletteOptionDivider!.Transform.Parent!;
+        Assert.Equal(150f, dividers.GetChild(3).LocalRotation);
+    }
+
+    [Fact]
     public void Counters_count_up_to_the_new_balance_and_closing_goes_back_to_the_menu_with_a_reset_wheel()
     {
         using var rig = new WheelRig(Player(butter: 100, lives: 1));

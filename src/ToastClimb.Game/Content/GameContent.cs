@@ -5,6 +5,7 @@ using ToastClimb.Game.Economy;
 using ToastClimb.Game.Level;
 using ToastClimb.Game.Level.Data;
 using ToastClimb.Game.Localization;
+using ToastClimb.Game.UI.Fortune;
 
 namespace ToastClimb.Game.Content;
 
@@ -20,6 +21,9 @@ public sealed class GameContent
     public required Theme[] Themes { get; init; }
 
     public required ArtCatalogue Art { get; init; }
+
+    /// <summary>The fortune wheel's layouts.</summary>
+    public required RouletteLayouts Roulette { get; init; }
 
     /// <summary>Every text the player reads, by key, in each language.</summary>
     public required TranslationTable Texts { get; init; }
@@ -38,8 +42,10 @@ public sealed class GameContent
         var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);
         art.PaintThemes(themes);
+        var roulette = RouletteLayoutsLoader.LoadDefault();
+        WheelArt.PaintSectors(art, roulette);
         art.RegisterIn(EngineLoop.Current.Services.Get<SpriteLibrary>());
-        return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art, Texts = texts };
+        return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art, Texts = texts, Roulette = roulette };
     }
 
     /// <summary>The keys the code shows and the ones the achievements name.</summary>

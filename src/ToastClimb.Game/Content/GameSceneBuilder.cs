@@ -41,7 +41,7 @@ public static class GameSceneBuilder
         TutorialPanelsBuilder.Build(player);
         new SceneObject("PlayerBounds").AddComponent<PlayerBounds>();
         BuildTouchFeedback();
-        GuiSceneBuilder.Register();
+        GuiSceneBuilder.Register(content);
 
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();

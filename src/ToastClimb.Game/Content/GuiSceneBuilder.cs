@@ -22,15 +22,15 @@ public static class GuiSceneBuilder
     private static readonly Color hudOutline = Color.FromHex("#5A2E12");
 
     /// <summary>Registers the interface scene for the game scene to load beside itself.</summary>
-    public static void Register()
+    public static void Register(GameContent content)
     {
         if (!SceneManager.IsRegistered(GUI.SceneName))
         {
-            SceneManager.RegisterScene(GUI.SceneName, Build);
+            SceneManager.RegisterScene(GUI.SceneName, scene => Build(scene, content));
         }
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContent content)
     {
         var root = new SceneObject("GUI");
         root.SetActive(false);
@@ -53,7 +53,7 @@ public static class GuiSceneBuilder
         gui.panelShop = ShopScreenBuilder.Build(column, gui);
         gui.panelSettings = Screen(column, "PanelSettings");
         gui.panelRevive = ReviveScreenBuilder.Build(column, out gui.panelReviveScreen);
-        gui.panelFortune = Screen(column, "PanelFortune");
+        gui.panelFortune = FortuneScreenBuilder.Build(column, content.Roulette, out gui.panelFortuneScreen);
         gui.panelSkinAffordable = SkinPanelsBuilder.Affordable(column, gui);
         gui.panelFlash = BuildFlash(column, gui);
         gui.panelGiftSkin = SkinPanelsBuilder.Gift(column, gui);
@@ -147,6 +147,7 @@ public static class GuiSceneBuilder
         var half = InterfaceTheme.SmallButtonWidth / 2f + InterfaceTheme.ButtonGap / 2f;
         gui.buttonStore = PanelTemplateBuilder.SmallButton(top, "ButtonStore", TextKeys.Shop, new Vector2(-half, -700f));
         gui.buttonFortuneWheel = PanelTemplateBuilder.SmallButton(top, "ButtonFortuneWheel", TextKeys.FortuneWheel, new Vector2(half, -700f));
+        FortuneScreenBuilder.DecorateMenuButton(gui);
         gui.buttonSettings = PanelTemplateBuilder.SmallButton(top, "ButtonSettings", TextKeys.Settings, new Vector2(-half, -836f));
         gui.buttonLeaderboard = PanelTemplateBuilder.SmallButton(top, "ButtonLeaderboard", TextKeys.Leaderboard, new Vector2(half, -836f));
         return main;

@@ -66,6 +66,10 @@ public sealed partial class AutoplayBot
         {
             button = shopping;
         }
+        else if (WheelTurn(gui, out var wheelButton))
+        {
+            button = wheelButton;
+        }
         else if (screen is not null && screen == gui.panelMain)
         {
             if (GameMain.instance is not { ready: true, onRun: false } || gui.canvasGroup is { Alpha: < 0.99f })

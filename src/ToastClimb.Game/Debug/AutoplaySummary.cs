@@ -6,6 +6,7 @@ using ToastClimb.Game.Level;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
 using ToastClimb.Game.UI;
+using ToastClimb.Game.UI.Fortune;
 
 namespace ToastClimb.Game.Debug;
 
@@ -109,6 +110,7 @@ public sealed class AutoplaySummary : IDisposable
         Append(json, "fallDeaths", FallDeaths);
         AppendPools(json);
         AppendServices(json);
+        Append(json, "wheelSpins", FortuneWheelCounts.Current.Spins);
         Append(json, "allocatedBytesPerFrame", median);
         Append(json, "allocatedMegabytesAfterSetUp", gen0AtSetUp < 0 ? 0 : (GC.GetTotalAllocatedBytes() - allocatedAtSetUp) / 1e6);
         Append(json, "gen0AfterSetUp", gen0AtSetUp < 0 ? 0 : GC.CollectionCount(0) - gen0AtSetUp);

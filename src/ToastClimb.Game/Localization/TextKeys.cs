@@ -81,6 +81,7 @@ public static class TextKeys
     public const string QuitToMenu = "Quit to menu";
     public const string DragAgainToSummonAToaster = "Drag again to summon a toaster";
     public const string NewBadge = "New badge";
+    public const string SpinHint = "Spin hint";
 
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
@@ -159,5 +160,6 @@ public static class TextKeys
         DragAgainToSummonAToaster,
 
         NewBadge,
+        SpinHint,
     ];
 }

@@ -38,6 +38,7 @@ public sealed class ArtCatalogue
         TutorialArt.Paint(art);
         RateUsArt.Paint(art);
         ShopArt.Paint(art);
+        WheelArt.Paint(art);
         ServiceScreenArt.Paint(art);
         return art;
     }

@@ -25,6 +25,8 @@ public static class SoundCatalogue
         new("level beaten", LevelBeaten, false, 0.8f, SoundManager.SoundType.Sfx),
         new("shield", Shield, false, 0.7f, SoundManager.SoundType.Sfx),
         new("bounce", Bounce, false, 0.8f, SoundManager.SoundType.Sfx),
+        new("wheel tick", WheelSounds.Tick, false, 0.5f, SoundManager.SoundType.Sfx),
+        new("wheel win", WheelSounds.Win, false, 0.75f, SoundManager.SoundType.Sfx),
     ];
 
     private static readonly Lazy<AudioClip[]> clips = new(CreateAudioClips);

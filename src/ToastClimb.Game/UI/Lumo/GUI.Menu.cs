@@ -29,7 +29,6 @@ public sealed partial class GUI
         }
         // Their screens open nothing yet, so they are shown switched off rather than as dead clicks.
         Disable(buttonSettings);
-        Disable(buttonFortuneWheel);
         Disable(buttonLeaderboard);
     }
 

@@ -75,6 +75,7 @@ public sealed partial class GUI : Component
         AwakeHud();
         AwakeMenu();
         AwakeShop();
+        AwakeFortune();
         BindRevive();
         EnablePanelAndDisableRest(panelMain);
         if (SaveManager.HasInstance())
@@ -102,6 +103,7 @@ public sealed partial class GUI : Component
     {
         FitPlayfield();
         UpdateHud();
+        UpdateFortuneWheel();
         SetValuesMain();
     }
 

@@ -1,0 +1,11 @@
+using ToastClimb.Engine.Core;
+
+namespace ToastClimb.Game.UI.Fortune;
+
+/// <summary>What the wheel paid this session, for the headless summary.</summary>
+public sealed class FortuneWheelCounts
+{
+    public int Spins { get; set; }
+
+    public static FortuneWheelCounts Current => EngineLoop.Current.Services.Get<FortuneWheelCounts>();
+}

@@ -87,6 +87,7 @@ public static class GameHost
                 Autoplay = options.Autoplay,
                 Headless = options.Headless,
                 DebugKeys = options.DebugKeys,
+                Debug = options.Debug,
                 Language = options.Language,
                 ServiceEnvironment = PlatformServices.LocalEnvironment(
                     options.DataDirectory,

@@ -134,7 +134,10 @@ public static class GameSceneBuilder
         if (options.DebugKeys)
         {
             root.AddComponent<CinematicCameraController>().cameraTarget = camera;
-            DebugPanelsBuilder.Build();
+        }
+        if (options.DebugKeys || options.Debug)
+        {
+            DebugPanelsBuilder.Build(options);
         }
     }
 }

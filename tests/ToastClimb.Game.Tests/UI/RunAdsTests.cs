@@ -22,6 +22,7 @@ public sealed class RunAdsTests : IDisposable
             {
                 var ads = new SceneObject("Ads").AddComponent<AdManager>();
                 ads.Network = network;
+                ads.SceneObject.AddComponent<FirebaseManager>();
                 SceneObject.DontDestroyOnLoad(ads.SceneObject);
             });
         network.CompleteInitialization();
@@ -102,6 +103,8 @@ public sealed class RunAdsTests : IDisposable
         Assert.Equal(1, game.Save.RunsFinishedCount);
         network.Last(AdFormat.Rewarded).RaiseShown(true);
         game.Host.WaitUntil(() => { bot.Drive(); return game.Save.Coins == 30; }, "the tripled butter", 60);
+        Assert.True(game.Host.HasLog("Firebase Event: use_revive: 0 : True"));
+        Assert.True(game.Host.HasLog("Firebase Event: multiply_butter: True"));
     }
 
     [Theory]
@@ -120,6 +123,8 @@ public sealed class RunAdsTests : IDisposable
         game.DeclineRevive();
         var gui = game.Gui;
         game.Host.WaitUntil(() => gui.CurrentScreen == gui.panelGameOverObject && gui.panelGameOver is { Settled: true }, "the game-over screen", 60 * 5);
+        // The run's end is reported as the player leaves the screen, not when it comes up.
+        Assert.False(game.Host.HasLog("Firebase Event: end_run"));
         GameMain.PlaysSinceLastWatchedAd = plays;
         var first = game.Game;
         game.Tap(gui.panelGameOver!.buttonPlayAgain!);
@@ -134,5 +139,6 @@ public sealed class RunAdsTests : IDisposable
             network.Last(AdFormat.Interstitial).RaiseShown(true);
         }
         game.Host.WaitUntil(() => GameMain.instance != first && GameMain.instance is { ready: true }, "the way back", 60 * 3);
+        Assert.Single(game.Host.Log, line => line.Message.StartsWith("Firebase Event: end_run: 0", StringComparison.Ordinal));
     }
 }

@@ -57,6 +57,7 @@ public static class GameCommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Keyboard tools for footage: Q zooms onto the toast, W toggles slow motion." };
+        var debug = new Option<bool>("--debug") { Description = "The debug options panel (the Debug button in the corner) and P for a screenshot in DIR/Screenshots." };
         var seconds = new Option<double?>("--seconds")
         {
             Description = "Quit after S seconds of game time.",
@@ -91,7 +92,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Toast Climb: a slice of toast climbs an endless course, jumping from toasters it summons.")
         {
-            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, benchmark, language,
+            frames, screenshot, seed, dataDir, headless, size, fullscreen, autoplay, seconds, debugKeys, debug, benchmark, language,
             serviceLatency, serviceFailures,
         };
         root.Validators.Add(result =>
@@ -118,6 +119,7 @@ public static class GameCommandLine
                 Autoplay = parsed.GetValue(autoplay) || parsed.GetValue(benchmark),
                 Benchmark = parsed.GetValue(benchmark),
                 DebugKeys = parsed.GetValue(debugKeys),
+                Debug = parsed.GetValue(debug),
                 Seconds = parsed.GetValue(seconds),
                 Language = parsed.GetValue(language),
                 ServiceLatency = parsed.GetValue(serviceLatency),

@@ -88,6 +88,7 @@ public static class GameHost
                 Autoplay = options.Autoplay,
                 Headless = options.Headless,
                 DebugKeys = options.DebugKeys,
+                Debug = options.Debug,
                 Language = options.Language,
                 // Only a person at a window gets a browser; the bot and headless runs record the link.
                 UrlOpener = options.Headless || options.Autoplay ? null : new SystemUrlOpener(StoreListing.Policy()),

@@ -37,6 +37,9 @@ public sealed record GameOptions
     /// <summary>The keyboard tools for recording footage (Q zoom, W slow motion).</summary>
     public bool DebugKeys { get; init; }
 
+    /// <summary>The debug options panel and the P screenshot key.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Quit after this much game time; null has no limit.</summary>
     public double? Seconds { get; init; }
 

@@ -44,6 +44,10 @@ public static class HeadlessRunner
             services?.WaitUntilIdle(workerPatience);
             loop.Tick(Step);
             summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (ScreenshotRequests.Current?.Take() is { } shot)
+            {
+                Log.Info($"Headless, so nothing is drawn and no screenshot was written to {shot}");
+            }
             frames++;
             if (frames % MemorySampleFrames == 0)
             {

@@ -126,7 +126,7 @@ public static class WindowRunner
 
                 frames++;
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
-                Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode);
+                Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode, ScreenshotRequests.Current?.Take());
                 stats?.FramePresented();
                 if (isLast)
                 {
@@ -155,12 +155,17 @@ public static class WindowRunner
     }
 
     private static void Draw(RaylibRenderer renderer, RenderSystem render, DrawList world, DrawList screen,
-        string? screenshotPath, ref bool captured, ref int exitCode)
+        string? screenshotPath, ref bool captured, ref int exitCode, string? keyScreenshot = null)
     {
         render.BuildWorld(world);
         render.BuildScreen(screen);
         Raylib.BeginDrawing();
         renderer.DrawFrame(world, screen, Camera.Main);
+        if (keyScreenshot is not null)
+        {
+            // A picture the player asked for: a failed write is in the log, and the game plays on.
+            Screenshot.Capture(keyScreenshot);
+        }
         if (screenshotPath is not null)
         {
             captured = true;

@@ -21,6 +21,12 @@ public sealed record GameStartOptions
     /// <summary>The keyboard tools for recording footage are on.</summary>
     public bool DebugKeys { get; init; }
 
+    /// <summary>The debug options panel and the P screenshot key are on.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>P takes a screenshot, so nothing else may answer it.</summary>
+    public bool ScreenshotKey => Debug;
+
     /// <summary>
     /// Where the outside services live: their folder, settings, clock and screens. None: local services
     /// under DIR/services with the default settings.

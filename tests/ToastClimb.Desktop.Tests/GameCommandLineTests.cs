@@ -94,7 +94,7 @@ public sealed class GameCommandLineTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "tc-options");
         var (code, options, _) = Parse("--frames", "120", "--screenshot", "out/shot.png", "--seed", "-7", "--data-dir", folder,
-            "--headless", "--size", "720x1280", "--fullscreen", "--autoplay", "--seconds", "2.5",
+            "--headless", "--size", "720x1280", "--fullscreen", "--autoplay", "--seconds", "2.5", "--debug",
             "--service-latency", "800", "--service-failures", "0.3");
 
         Assert.Equal(0, code);
@@ -104,7 +104,7 @@ public sealed class GameCommandLineTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal(Path.GetFullPath(folder), options.DataDirectory);
         Assert.Equal(Path.Combine(Path.GetFullPath(folder), "preferences.json"), options.PreferencesPath);
-        Assert.True(options.Headless && options.Fullscreen && options.Autoplay);
+        Assert.True(options.Headless && options.Fullscreen && options.Autoplay && options.Debug);
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.True(options.SizeGiven);
         Assert.Equal(2.5, options.Seconds);

@@ -43,7 +43,7 @@ public static class GameOverScreenBuilder
             new Vector2(0f, top - 460f), InterfaceTheme.BodySize, ArtColors.Ink);
 
         var counterGroup = GuiSceneBuilder.Rect(p, "Butter", new Vector2(0.5f), new Vector2(0f, top - 590f), new Vector2(420f, 130f));
-        GuiSceneBuilder.ButterIcon(counterGroup.Transform, new Vector2(-120f, 0f), new Vector2(130f, 104f), Color.White);
+        var counterIcon = GuiSceneBuilder.ButterIcon(counterGroup.Transform, new Vector2(-120f, 0f), new Vector2(130f, 104f), Color.White);
         var overlay = GuiSceneBuilder.ButterIcon(counterGroup.Transform, new Vector2(-120f, 0f), new Vector2(150f, 120f), ArtColors.Gold.WithAlpha(0.8f));
         overlay.SceneObject.SetActive(false);
         panel.butterCounter = GuiSceneBuilder.PlateNumber(counterGroup.Transform, "Value", new Vector2(230f, 120f), new Vector2(80f, 0f), 110, ArtColors.GoldDark);
@@ -68,6 +68,30 @@ public static class GameOverScreenBuilder
         panel.buttonPlayAgain = PanelTemplateBuilder.PrimaryButton(again.Transform, "ButtonPlayAgain", TextKeys.PlayAgain,
             new Vector2(0f, bottom + InterfaceTheme.PrimaryButtonHeight / 2f + 60f));
         panel.playAgainPanel = again;
+        panel.coinMagnetAnimation = CoinMagnet(screen.Transform, counterIcon.SceneObject.GetComponent<RectTransform>()!);
         return screen;
+    }
+
+    /// <summary>More than the most icons a stream asks for, so a burst's extra icons find one free too.</summary>
+    private const int PooledCoins = 32;
+
+    /// <summary>
+    /// Butter flies from the corner where the run's counter sat to the plate's counter. Made last, so
+    /// the icons pass over the plate and its buttons.
+    /// </summary>
+    private static UICoinMagnet CoinMagnet(Transform screen, RectTransform counter)
+    {
+        var layer = GuiSceneBuilder.Rect(screen, "CoinMagnet", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        layer.StretchToParent();
+        var magnet = layer.SceneObject.AddComponent<UICoinMagnet>();
+        magnet.sourceRect = GuiSceneBuilder.Rect(layer.Transform, "Source", new Vector2(1f, 1f), new Vector2(-230f, -130f), new Vector2(260f, 120f));
+        magnet.targetRect = counter;
+        var size = new Vector2(96f, 78f);
+        magnet.coinTemplate = GuiSceneBuilder.ButterIcon(layer.Transform, Vector2.Zero, size, Color.White).SceneObject.GetComponent<RectTransform>();
+        for (var i = 0; i < PooledCoins; i++)
+        {
+            magnet.pooledCoins.Add(GuiSceneBuilder.ButterIcon(layer.Transform, Vector2.Zero, size, Color.White).SceneObject.GetComponent<RectTransform>()!);
+        }
+        return magnet;
     }
 }

@@ -135,7 +135,10 @@ public static class GameSceneBuilder
         if (options.DebugKeys)
         {
             root.AddComponent<CinematicCameraController>().cameraTarget = camera;
-            DebugPanelsBuilder.Build();
+        }
+        if (options.DebugKeys || options.Debug)
+        {
+            DebugPanelsBuilder.Build(options);
         }
     }
 }

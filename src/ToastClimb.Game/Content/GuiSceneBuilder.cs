@@ -103,13 +103,6 @@ public static class GuiSceneBuilder
         gui.recordHUD = recordLine;
         recordLine.SceneObject.SetActive(false);
 
-        var banner = Rect(top, "BannerLevelHUD", new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(640f, 150f));
-        Picture(banner.Transform, InterfaceArt.PrimaryButton, new Vector2(InterfaceTheme.ButtonWidth, InterfaceTheme.PrimaryButtonHeight));
-        gui.bannerLevelText = PanelTemplateBuilder.Label(banner.Transform, "Text", TextKeys.LevelValue, new Vector2(540f, 100f), new Vector2(0f, 5f),
-            80, ArtColors.Cream);
-        gui.bannerLevelHUD = banner.SceneObject;
-        banner.SceneObject.SetActive(false);
-
         var newRecord = PanelTemplateBuilder.Label(top, "NewRecordHUD", TextKeys.NewRecord, new Vector2(900f, 130f), new Vector2(0f, 600f),
             100, ArtColors.Gold);
         Outline(newRecord.GetComponent<Text>()!);

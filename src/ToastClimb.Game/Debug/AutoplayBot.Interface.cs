@@ -21,9 +21,10 @@ public sealed partial class AutoplayBot
     public int ButtonPresses { get; private set; }
 
     /// <summary>
-    /// Taps the interface where a person would: play on the main menu, and the way back on the
-    /// revive screen (lives when it has them, else it declines) and on the game-over screen (it declines
-    /// the triple offer). True while the pointer is the interface's.
+    /// Taps the interface where a person would: play on the main menu, the revive screen's free revive
+    /// for a video when one is offered (else lives when it has them, else it declines), the game-over
+    /// screen's triple when offered (else the way back), and the ad cards' close once they have run out.
+    /// True while the pointer is the interface's.
     /// </summary>
     private bool DriveInterface()
     {
@@ -31,6 +32,10 @@ public sealed partial class AutoplayBot
         {
             PointerInput.SetPointer(false, tapPoint);
             tapHeld = false;
+            return true;
+        }
+        if (DriveAdCard())
+        {
             return true;
         }
         if (GUI.instance is not { } gui || ButtonToPress(gui) is not { } button)
@@ -80,12 +85,11 @@ public sealed partial class AutoplayBot
         }
         else if (screen is not null && screen == gui.panelRevive && gui.panelReviveScreen is { Settled: true } revive)
         {
-            // A revive for lives when the balance pays it; the free one would wait for a video, so it is declined.
-            button = revive.buttonRevive is { Target.Interactable: true } && revive.CanPayRevive ? revive.buttonRevive : revive.buttonExit;
+            button = ReviveButton(revive);
         }
         else if (screen is not null && screen == gui.panelGameOverObject && gui.panelGameOver is { Settled: true } panel)
         {
-            button = panel.playAgainPanel is { ActiveSelf: true } ? panel.buttonPlayAgain : panel.buttonNoThanks;
+            button = GameOverButton(panel);
         }
         return button is { SceneObject.ActiveInHierarchy: true, Target.Interactable: true } ? button : null;
     }

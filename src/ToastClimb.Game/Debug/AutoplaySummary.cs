@@ -29,6 +29,7 @@ public sealed class AutoplaySummary : IDisposable
     private long endedCoins;
     private int gen0AtSetUp = -1;
     private long allocatedAtSetUp;
+    private readonly AutoplayRunEnds runEnds = new();
 
     public AutoplaySummary(int maxFrames)
     {
@@ -38,6 +39,7 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.LevelBeaten += OnLevelBeaten;
         GameMain.FeverPickedUp += OnFeverPickedUp;
         GameMain.ToastDied += OnToastDied;
+        runEnds.Subscribe();
         course = EngineLoop.Current.Services.Get<CourseEvents>();
         course.ProceduralSetUpDrawn += OnPoolDrawn;
         Shop.SkinBought += OnSkinBought;
@@ -80,6 +82,7 @@ public sealed class AutoplaySummary : IDisposable
             gen0AtSetUp = GC.CollectionCount(0);
             allocatedAtSetUp = GC.GetTotalAllocatedBytes();
         }
+        runEnds.RecordFrame();
         if (Measuring && allocationCount < allocations.Length)
         {
             allocations[allocationCount++] = allocatedBytes;
@@ -111,6 +114,11 @@ public sealed class AutoplaySummary : IDisposable
         AppendPools(json);
         AppendServices(json);
         Append(json, "wheelSpins", FortuneWheelCounts.Current.Spins);
+        Append(json, "revivesWithLives", runEnds.RevivesWithLives(runInProgress));
+        Append(json, "revivesWithAds", runEnds.RevivesWithAds(runInProgress));
+        Append(json, "gameOvers", runEnds.GameOvers);
+        Append(json, "tripled", runEnds.Tripled);
+        Append(json, "playAgainToControlSeconds", runEnds.LongestPlayAgainToControl);
         Append(json, "allocatedBytesPerFrame", median);
         Append(json, "allocatedMegabytesAfterSetUp", gen0AtSetUp < 0 ? 0 : (GC.GetTotalAllocatedBytes() - allocatedAtSetUp) / 1e6);
         Append(json, "gen0AfterSetUp", gen0AtSetUp < 0 ? 0 : GC.CollectionCount(0) - gen0AtSetUp);
@@ -126,6 +134,7 @@ public sealed class AutoplaySummary : IDisposable
         GameMain.LevelBeaten -= OnLevelBeaten;
         GameMain.FeverPickedUp -= OnFeverPickedUp;
         GameMain.ToastDied -= OnToastDied;
+        runEnds.Dispose();
         course.ProceduralSetUpDrawn -= OnPoolDrawn;
         Shop.SkinBought -= OnSkinBought;
     }

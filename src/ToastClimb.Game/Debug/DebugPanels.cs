@@ -1,25 +1,43 @@
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
+using ToastClimb.Engine.UI;
 using ToastClimb.Game.Localization;
 using ToastClimb.Game.UI;
 
 namespace ToastClimb.Game.Debug;
 
 /// <summary>
-/// Footage and layout checks for the panels (with --debug-keys): P a sample choice panel, O an alert,
-/// L the loading message, K the next language of the table.
+/// The debug canvas. With --debug-keys, footage and layout checks for the panels: P a sample choice
+/// panel (unless P takes screenshots), O an alert, L the loading message, K the next language of the
+/// table. With --debug, the debug options panel and the button in the corner that opens it.
 /// </summary>
 public sealed class DebugPanels : Component
 {
     public PopUpPanel? sample;
     public PanelAlert? alert;
     public PanelLoadingMessage? loading;
+    public PopUpPanel? options;
+    public Canvas? canvas;
+    public bool panelKeys;
+    public bool screenshotKey;
+
+    /// <summary>The corner button: opens the debug options, or closes them.</summary>
+    public void ToggleOptions() => Toggle(options, null);
 
     private static readonly object[] alertData = [TextKeys.PurchaseError];
 
     protected override void Update()
     {
-        if (PointerInput.GetKeyDown(Key.P))
+        if (canvas is not null)
+        {
+            // Panels fit a landscape window by its height, as the interface's column does.
+            canvas.MatchWidthOrHeight = Screen.Width < Screen.Height * (1080f / 1920f) ? 0f : 1f;
+        }
+        if (!panelKeys)
+        {
+            return;
+        }
+        if (PointerInput.GetKeyDown(Key.P) && !screenshotKey)
         {
             Toggle(sample, null);
         }

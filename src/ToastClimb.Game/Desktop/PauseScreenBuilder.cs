@@ -64,7 +64,8 @@ public static class PauseScreenBuilder
         controls.gui = gui;
         controls.pause = pause;
         controls.focus = focus;
-        controls.pauseOnP = !options.DebugKeys;
+        // P is the footage tools' and the screenshot's key when either is on.
+        controls.pauseOnP = !options.DebugKeys && !options.ScreenshotKey;
     }
 
     private static void Keys(SceneObject screen, GenericButton?[] defaults, GenericButton?[] backs)

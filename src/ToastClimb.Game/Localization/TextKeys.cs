@@ -161,5 +161,20 @@ public static class TextKeys
 
         NewBadge,
         SpinHint,
+        DebugOptionsTitle,
+        DebugToggle,
+        DebugOpenAdTestSuite,
+        DebugSimulateCrash,
+        DebugClearSavedDataLocally,
+        DebugClearSavedDataFromCloud,
+        DebugSaveFile,
     ];
+
+    public const string DebugOptionsTitle = "Debug options";
+    public const string DebugToggle = "Debug";
+    public const string DebugOpenAdTestSuite = "Open ad test suite";
+    public const string DebugSimulateCrash = "Simulate crash";
+    public const string DebugClearSavedDataLocally = "Clear saved data locally";
+    public const string DebugClearSavedDataFromCloud = "Clear saved data from cloud";
+    public const string DebugSaveFile = "Log save file";
 }

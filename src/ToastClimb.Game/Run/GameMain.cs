@@ -462,7 +462,11 @@ public sealed partial class GameMain : Component
     {
         if (BankRun())
         {
-            FirebaseManager.InstanceOrNull?.EventPlayerEndRun(runData.score);
+            // With an interface, the game-over screen reports the run's end as the player leaves it.
+            if (!gui.IsAlive())
+            {
+                FirebaseManager.InstanceOrNull?.EventPlayerEndRun(runData.score);
+            }
             Session.RunEnded?.Invoke(runData);
         }
         if (gui.IsAlive())
@@ -532,6 +536,7 @@ public sealed partial class GameMain : Component
         data.AddCoinsObtained(((long)multiplier - 1) * runData.collectedCoins);
         CheckForNewAffordableSkins(multiplier * runData.collectedCoins);
         SaveManager.Instance.Save();
+        Session.RunCoinsMultiplied?.Invoke(runData);
     }
 
     private void CheckForNewAffordableSkins(int coinDifference)

@@ -22,6 +22,9 @@ public sealed class AdManager : SingletonBehaviour<AdManager>
 
     public bool VRAvailable => inited && manager.VRAvailable;
 
+    /// <summary>An ad routine is running: the ad is up, or about to be, and the game under it waits.</summary>
+    public bool IsShowing { get; private set; }
+
     public void Init()
     {
         if (inited)
@@ -43,7 +46,9 @@ public sealed class AdManager : SingletonBehaviour<AdManager>
         }
         var audioWasPaused = AudioListener.Pause;
         AudioListener.Pause = true;
+        IsShowing = true;
         yield return manager.ShowVideo();
+        IsShowing = false;
         Log.Info("####ADMANAGER coming back from ad");
         AudioListener.Volume = 1f;
         AudioListener.Pause = audioWasPaused;
@@ -70,7 +75,9 @@ public sealed class AdManager : SingletonBehaviour<AdManager>
         }
         var audioWasPaused = AudioListener.Pause;
         AudioListener.Pause = true;
+        IsShowing = true;
         yield return manager.ShowInterstitial();
+        IsShowing = false;
         Log.Info("####ADMANAGER coming back from ad");
         AudioListener.Volume = 1f;
         AudioListener.Pause = audioWasPaused;

@@ -42,6 +42,13 @@ public sealed class ServiceScreensOverlay : Component
     /// <summary>The screen on show; null when none is up.</summary>
     public ServiceScreen? Shown => shown;
 
+    /// <summary>An ad card is on show and its countdown has run out, so closing it now pays.</summary>
+    public bool AdCountdownOver => shown is { Kind: ServiceScreenKind.AdCard } screen
+        && (Clock ?? TimeProvider.System).GetUtcNow() - screen.ShownAt >= screen.Duration;
+
+    /// <summary>The ad card's close button, where a player's pointer closes it.</summary>
+    public Button? AdCloseButton => Parts?.AdClose;
+
     /// <summary>The account name the sign-in field holds now.</summary>
     public string AccountName => accountName;
 
@@ -68,6 +75,7 @@ public sealed class ServiceScreensOverlay : Component
 
     protected override void Awake()
     {
+        EngineLoop.Current.Services.Set(this);
         if (Parts is { } parts && !handlersAdded)
         {
             handlersAdded = true;
@@ -76,6 +84,14 @@ public sealed class ServiceScreensOverlay : Component
             parts.AdClose!.OnClick += Accept;
         }
         Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EngineLoop.Current.Services.Find<ServiceScreensOverlay>() == this)
+        {
+            EngineLoop.Current.Services.Set<ServiceScreensOverlay>(null);
+        }
     }
 
     protected override void Update()

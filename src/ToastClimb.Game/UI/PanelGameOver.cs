@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
@@ -36,6 +38,13 @@ public sealed class PanelGameOver : Component
     public GenericButton? buttonMultiplyCoins;
     public GenericButton? buttonNoThanks;
     public UICounterPop? coinCounterPop;
+    public UICoinMagnet? coinMagnetAnimation;
+
+    /// <summary>Runs between two interstitials: the way back shows one once this many runs have started since the last ad.</summary>
+    public const int PlaysBetweenInterstitials = 2;
+
+    /// <summary>The counter counts for this long once the first butter has landed.</summary>
+    public const float MultiplySeconds = 1f;
 
     /// <summary>The plate's scale over the appear's progress.</summary>
     public Curve appearCurve = Curve.FromPoints((0f, 0.6f), (0.7f, 1.06f), (1f, 1f));
@@ -45,9 +54,15 @@ public sealed class PanelGameOver : Component
     private readonly NumberLabel butterLabel = new("000");
     private bool leaving;
     private bool leaveRequested;
+    private bool returnStarted;
     private Action? playAgain;
     private Action? skip;
     private Action? multiply;
+    private Action? transition;
+    private Action<RectTransform>? onCoinArrive;
+    private Action? onLastCoin;
+    private bool firstCoinArrived;
+    private bool lastCoinArrived;
 
     /// <summary>The counters have reached their values and the buttons take presses.</summary>
     public bool Settled { get; private set; }
@@ -62,6 +77,13 @@ public sealed class PanelGameOver : Component
         playAgain = ButtonMainMenu;
         skip = Skip;
         multiply = () => ButtonMultiplyCoins(Multiplier);
+        transition = TransitionToMainMenu;
+        onCoinArrive = _ =>
+        {
+            firstCoinArrived = true;
+            coinCounterPop?.Pop();
+        };
+        onLastCoin = () => lastCoinArrived = true;
         if (buttonPlayAgain is not null)
         {
             buttonPlayAgain.OnPressed += playAgain;
@@ -99,27 +121,53 @@ public sealed class PanelGameOver : Component
     {
         Settled = false;
         ShowCounts(0, 0);
+        // Small runs fly one icon per butter; bigger ones a stream that stands for it.
+        StartCoins(butter > 0 ? Math.Min(butter, IconsFor(butter)) : 0);
         var elapsed = 0f;
-        while (elapsed < CountUpSeconds)
+        var counted = 0f;
+        var waited = 0f;
+        while (elapsed < CountUpSeconds || !lastCoinArrived && waited < MaxCoinWait)
         {
-            elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, CountUpSeconds);
+            var dt = Time.unscaledDeltaTime;
+            elapsed = MathF.Min(elapsed + dt, CountUpSeconds);
+            waited += dt;
             var t = elapsed / CountUpSeconds;
             if (plate is not null)
             {
                 var scale = appearCurve.Evaluate(MathF.Min(t * 2f, 1f));
                 plate.Transform.LocalScale = new Vector3(scale, scale, 1f);
             }
-            var eased = 1f - (1f - t) * (1f - t);
-            var shownButter = MathUtil.RoundToInt(butter * eased);
-            if (shownButter != ShownButter)
+            if (firstCoinArrived)
             {
-                coinCounterPop?.Pop();
+                counted = MathF.Min(counted + dt, CountUpSeconds);
             }
-            ShowCounts(MathUtil.RoundToInt(score * eased), shownButter);
+            var shownButter = lastCoinArrived && firstCoinArrived ? butter : MathUtil.RoundToInt(butter * EaseOut(counted / CountUpSeconds));
+            ShowCounts(MathUtil.RoundToInt(score * EaseOut(t)), shownButter);
             yield return null;
         }
         ShowCounts(score, butter);
         Settled = true;
+    }
+
+    /// <summary>Real seconds the count waits at most for its butter to land, so a screen never hangs on an icon.</summary>
+    private const float MaxCoinWait = 4f;
+
+    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
+
+    /// <summary>Icons that stand for <paramref name="butter"/> added: 0.4 of it, from 8 to 25.</summary>
+    public static int IconsFor(int butter) => Math.Clamp(MathUtil.RoundToInt(butter * 0.4f), 8, 25);
+
+    private void StartCoins(int icons)
+    {
+        firstCoinArrived = false;
+        lastCoinArrived = false;
+        if (icons <= 0 || coinMagnetAnimation is not { } magnet)
+        {
+            firstCoinArrived = true;
+            lastCoinArrived = true;
+            return;
+        }
+        magnet.SpawnCoins(icons, onCoinArrive, onLastCoin);
     }
 
     private void ShowCounts(int score, int butter)
@@ -130,7 +178,10 @@ public sealed class PanelGameOver : Component
         butterLabel.Show(butterCounter, butter);
     }
 
-    /// <summary>Play again, once per screen: a second press would start a second way back.</summary>
+    /// <summary>
+    /// Play again, once per screen: a second press would start a second way back. Once enough runs have
+    /// started since the last ad, an interstitial comes first.
+    /// </summary>
     public void ButtonMainMenu()
     {
         if (leaveRequested)
@@ -140,11 +191,27 @@ public sealed class PanelGameOver : Component
         leaveRequested = true;
         SetInteractable(buttonPlayAgain, false);
         SetInteractable(buttonNoThanks, false);
-        TransitionToMainMenu();
+        SetInteractable(buttonMultiplyCoins, false);
+        Log.Info("trying to show an ad " + GameMain.PlaysSinceLastWatchedAd.ToString(CultureInfo.InvariantCulture));
+        if (GameMain.PlaysSinceLastWatchedAd < PlaysBetweenInterstitials || !AdManager.HasInstance())
+        {
+            TransitionToMainMenu();
+            return;
+        }
+        GameMain.PlaysSinceLastWatchedAd = 0;
+        StartRoutine(AdManager.Instance.ShowInterstitial(transition));
     }
 
     /// <summary>The plate shrinks away and the screen fades to black; the game scene reloads under the black.</summary>
-    public void TransitionToMainMenu() => StartRoutine(Leave());
+    public void TransitionToMainMenu()
+    {
+        if (!returnStarted)
+        {
+            returnStarted = true;
+            GameMain.RaiseReturnStarted();
+        }
+        StartRoutine(Leave());
+    }
 
     private IEnumerator Leave()
     {
@@ -161,6 +228,7 @@ public sealed class PanelGameOver : Component
         if (GameMain.instance is { } game)
         {
             game.ReloadThroughBlack();
+            FirebaseManager.InstanceOrNull?.EventPlayerEndRun(game.runData.score);
         }
     }
 
@@ -181,6 +249,11 @@ public sealed class PanelGameOver : Component
     /// <summary>Triples the run's butter for a rewarded video; the button pays out once.</summary>
     public void ButtonMultiplyCoins(int multiplier)
     {
+        // The count-up is still landing its butter; the offer waits for it.
+        if (!Settled || leaveRequested)
+        {
+            return;
+        }
         if (buttonMultiplyCoins is not null)
         {
             buttonMultiplyCoins.Target.Interactable = false;
@@ -207,16 +280,19 @@ public sealed class PanelGameOver : Component
     private IEnumerator MultiplyAnimation(int butter, int multiplier)
     {
         var add = butter * multiplier - butter;
-        var elapsed = 0f;
-        while (elapsed < 1f)
+        ShowCounts(ShownScore, butter);
+        StartCoins(IconsFor(add));
+        var waited = 0f;
+        while (!firstCoinArrived && waited < MaxCoinWait)
         {
-            elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, 1f);
-            var shown = butter + MathUtil.RoundToInt(elapsed * add);
-            if (shown != ShownButter)
-            {
-                coinCounterPop?.Pop();
-            }
-            ShowCounts(ShownScore, shown);
+            waited += Time.unscaledDeltaTime;
+            yield return null;
+        }
+        var elapsed = 0f;
+        while (elapsed < MultiplySeconds && !lastCoinArrived)
+        {
+            elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, MultiplySeconds);
+            ShowCounts(ShownScore, butter + MathUtil.RoundToInt(elapsed * add));
             yield return null;
         }
         ShowCounts(ShownScore, butter * multiplier);

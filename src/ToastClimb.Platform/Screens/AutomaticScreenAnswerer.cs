@@ -25,6 +25,9 @@ public sealed class AutomaticScreenAnswerer : IDisposable
         }
     }
 
+    /// <summary>Ad cards are left to a player at the controls (the bot), who closes them through the overlay.</summary>
+    public bool LeavesAdCards { get; set; }
+
     public void Dispose()
     {
         screens.Posted -= Schedule;
@@ -41,6 +44,10 @@ public sealed class AutomaticScreenAnswerer : IDisposable
 
     private void Schedule(ServiceScreen screen)
     {
+        if (LeavesAdCards && screen.Kind == ServiceScreenKind.AdCard)
+        {
+            return;
+        }
         var choice = answers.For(screen.Kind);
         var delay = screen.Kind == ServiceScreenKind.AdCard
             ? choice == AutomaticAnswer.Accept ? screen.Duration + answers.Delay : screen.Duration / 2

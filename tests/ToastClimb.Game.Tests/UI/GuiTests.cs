@@ -107,11 +107,15 @@ public sealed class GuiTests
         game.Host.WaitUntil(() => gui.CurrentScreen == gui.panelGameOverObject, "the game-over screen", 60 * 5);
         var panel = gui.panelGameOver!;
 
-        // Counting runs on real time while the world stands still.
+        // Counting runs on real time while the world stands still, from the first butter that lands.
         Assert.Equal(0f, Time.timeScale);
-        game.Host.Step(10);
+        var magnet = panel.coinMagnetAnimation!;
+        game.Host.WaitUntil(() => magnet.coinsInstances.Count > 0, "butter to fly to the counter", 30);
+        Assert.Equal(0, panel.ShownButter);
+        game.Host.WaitUntil(() => panel.ShownButter > 0, "the first butter to land", 60);
         Assert.InRange(panel.ShownButter, 1, 11);
-        game.Host.WaitUntil(() => panel.Settled, "the count to settle", 60);
+        game.Host.WaitUntil(() => panel.Settled, "the count to settle", 60 * 3);
+        Assert.InRange(magnet.Launched, 8, 12);
         Assert.Equal("012", panel.butterCounter!.Value);
         Assert.Equal("042", panel.scoreGameOver!.Value);
         Assert.Equal("090", panel.maxScoreGameOver!.Value);

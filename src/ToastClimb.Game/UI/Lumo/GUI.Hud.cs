@@ -26,8 +26,6 @@ public sealed partial class GUI
     public RectTransform? scorePlate;
     public Image? coinsHUDIconOn;
     public RectTransform? panelCoinsRun;
-    public SceneObject? bannerLevelHUD;
-    public TextSource? bannerLevelText;
     public SceneObject? newRecordHUD;
     public Image? imageFlash;
 
@@ -201,23 +199,11 @@ public sealed partial class GUI
         panelFlash.SetActive(false);
     }
 
-    /// <summary>The toast crossed into the next level: the banner names it, and the score pulses.</summary>
-    public void BeatedLevel() => StartRoutine(LevelBanner());
-
-    private IEnumerator LevelBanner()
-    {
-        if (bannerLevelHUD is null || GameMain.instance is not { } game)
-        {
-            yield break;
-        }
-        bannerLevelHUD.SetActive(true);
-        yield return null;
-        bannerLevelText?.SetString(TextKeys.ValuePlaceholder, game.runData.currentLevel.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-        PulseScore();
-        yield return Wait.Seconds(2f);
-        yield return Wait.Seconds(0.3f);
-        bannerLevelHUD.SetActive(false);
-    }
+    /// <summary>
+    /// The toast crossed into the next level: the score pulses. The level's gold plaque in the course
+    /// names it at that very moment, so the HUD shows no second banner over it.
+    /// </summary>
+    public void BeatedLevel() => PulseScore();
 
     /// <summary>The living toast passed the saved record: the line is crossed, the score pulses and flashes.</summary>
     public void BeatedHighScore() => StartRoutine(NewRecord());

@@ -41,10 +41,10 @@ public sealed partial class AutoplayBot
         return overlay.Shown is { Kind: ServiceScreenKind.AdCard } || AdManager.HasInstance() && AdManager.Instance.IsShowing;
     }
 
-    /// <summary>A free revive for a video when one is offered, else lives when the balance pays, else the way out.</summary>
+    /// <summary>Lives when the balance pays, else a free revive for a video when one is offered, else the way out.</summary>
     private static GenericButton? ReviveButton(PanelRevive revive) =>
-        revive.buttonFreeRevive is { Target.Interactable: true } ? revive.buttonFreeRevive
-        : revive.buttonRevive is { Target.Interactable: true } && revive.CanPayRevive ? revive.buttonRevive
+        revive.buttonRevive is { Target.Interactable: true } && revive.CanPayRevive ? revive.buttonRevive
+        : revive.buttonFreeRevive is { Target.Interactable: true } ? revive.buttonFreeRevive
         : revive.buttonExit;
 
     /// <summary>The triple when it is offered, else the way back.</summary>

@@ -51,12 +51,14 @@ public static class GuiSceneBuilder
         gui.panelAd = Screen(column, "PanelAd");
         gui.panelMain = BuildMain(column, gui);
         gui.panelShop = Screen(column, "PanelShop");
-        gui.panelSettings = Screen(column, "PanelSettings");
+        gui.panelSettings = SettingsScreenBuilder.Build(column, gui);
         gui.panelRevive = ReviveScreenBuilder.Build(column, out gui.panelReviveScreen);
         gui.panelFortune = Screen(column, "PanelFortune");
         gui.panelSkinAffordable = Screen(column, "PanelSkinAffordable");
         gui.panelFlash = BuildFlash(column, gui);
         gui.panelGiftSkin = Screen(column, "PanelGiftSkin");
+        AchievementPanelsBuilder.Build(column, gui);
+        SettingsScreenBuilder.BuildMessages(column, gui);
         root.SetActive(true);
     }
 

@@ -76,6 +76,12 @@ public static class TextKeys
     public const string PurchaseError = "Purchase Error";
     public const string LoginError = "Login Error";
 
+    public const string DisplayHeading = "Display heading";
+    public const string LanguageName = "Language name";
+    public const string Fullscreen = "Fullscreen";
+    public const string ReduceMotion = "Reduce motion";
+    public const string InterfaceSize = "Interface size";
+
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
 
@@ -150,5 +156,10 @@ public static class TextKeys
         CompletingTransaction,
         PurchaseError,
         LoginError,
+        DisplayHeading,
+        LanguageName,
+        Fullscreen,
+        ReduceMotion,
+        InterfaceSize,
     ];
 }

@@ -31,7 +31,7 @@ public sealed class GuiTests
         Assert.Same(gui.panelMain, gui.CurrentScreen);
         Assert.Single(gui.panels, panel => panel.ActiveSelf);
         // Screens that open nothing yet are shown switched off, never as dead clicks.
-        Assert.All([gui.buttonSettings, gui.buttonStore, gui.buttonFortuneWheel, gui.buttonLeaderboard], button => Assert.False(button!.Target.Interactable));
+        Assert.All([gui.buttonStore, gui.buttonFortuneWheel], button => Assert.False(button!.Target.Interactable));
 
         var switched = new List<SceneObject>();
         gui.ScreenSwitched += switched.Add;

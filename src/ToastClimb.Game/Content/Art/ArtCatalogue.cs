@@ -34,6 +34,8 @@ public sealed class ArtCatalogue
         ChunkArt.Paint(art);
         BackdropArt.PaintScenery(art);
         InterfaceArt.Paint(art);
+        SettingsArt.Paint(art);
+        AchievementArt.Paint(art);
         ServiceScreenArt.Paint(art);
         return art;
     }

@@ -54,7 +54,7 @@ public static class InterfaceArt
     }
 
     /// <summary>A soft ink plate behind the HUD's numbers, so they read over any part of the course.</summary>
-    private static Sprite HudBacking(string name, Vector2 face)
+    internal static Sprite HudBacking(string name, Vector2 face)
     {
         var m = InterfaceTheme.ArtMargin;
         var size = Padded(face);
@@ -105,7 +105,7 @@ public static class InterfaceArt
     /// <summary>The sprite's size for a face of <paramref name="face"/> canvas pixels.</summary>
     public static Vector2 Padded(Vector2 face) => face + new Vector2(2f * InterfaceTheme.ArtMargin);
 
-    private static Sprite Plate(string name, Vector2 face, bool header)
+    internal static Sprite Plate(string name, Vector2 face, bool header)
     {
         var m = InterfaceTheme.ArtMargin;
         var size = Padded(face);
@@ -145,7 +145,7 @@ public static class InterfaceArt
         return new Sprite(name, (int)size.X, (int)size.Y, PixelsPerUnit, art);
     }
 
-    private static Sprite Pill(string name, Vector2 face, Color top, Color bottom)
+    internal static Sprite Pill(string name, Vector2 face, Color top, Color bottom)
     {
         var m = InterfaceTheme.ArtMargin;
         var size = Padded(face);

@@ -28,10 +28,9 @@ public sealed partial class GUI
             buttonPlay.OnPressed += buttonPlayPressed;
         }
         // Their screens open nothing yet, so they are shown switched off rather than as dead clicks.
-        Disable(buttonSettings);
         Disable(buttonFortuneWheel);
         Disable(buttonStore);
-        Disable(buttonLeaderboard);
+        AwakeSettings();
     }
 
     private static void Disable(GenericButton? button)
@@ -70,6 +69,7 @@ public sealed partial class GUI
     public void NewRun()
     {
         showRecord = true;
+        uiMissions?.Close();
         SetShown(newRecordHUD, false);
         EnablePanelAndDisableRest(panelHUD);
     }

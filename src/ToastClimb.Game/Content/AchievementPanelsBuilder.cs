@@ -91,7 +91,8 @@ public static class AchievementPanelsBuilder
     private static UIMissions BuildMissions(Transform main)
     {
         var face = InterfaceTheme.MissionsPlate;
-        var rect = GuiSceneBuilder.Rect(main, "Missions", new Vector2(0.5f), new Vector2(0f, 270f), face);
+        // Below the play button: the camera drops when there are missions, so the title chunk rises clear of them.
+        var rect = GuiSceneBuilder.Rect(main, "Missions", new Vector2(0.5f), new Vector2(0f, -440f), face);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         GuiSceneBuilder.Picture(rect.Transform, AchievementArt.MissionsPlate, face);
         var title = PanelTemplateBuilder.Label(rect.Transform, "Title", TextKeys.Missions, new Vector2(face.X - 80f, 60f),

@@ -29,6 +29,7 @@ public static class SettingsScreenBuilder
         var face = InterfaceTheme.SettingsPlate;
         var (frame, plate) = FittedPlate(screen.Transform, gui, SettingsArt.Plate, face);
         var settings = screen.AddComponent<Settings>();
+        gui.settings = settings;
         settings.popUpAnimator = frame.GetComponent<Animator>();
         PanelTemplateBuilder.Title(plate, TextKeys.Settings, face);
 

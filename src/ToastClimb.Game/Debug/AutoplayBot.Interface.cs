@@ -56,6 +56,10 @@ public sealed partial class AutoplayBot
 
     private static GenericButton? ButtonToPress(GUI gui)
     {
+        if (ContinueAfterAchievements(gui) is { } achievements)
+        {
+            return achievements;
+        }
         var screen = gui.CurrentScreen;
         GenericButton? button = null;
         if (screen is not null && screen == gui.panelMain)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
@@ -81,29 +80,40 @@ public sealed class PanelAchievementUnlocked : Component
             template.SceneObject.SetActive(false);
         }
         StopAllRoutines();
-        StartRoutine(RevealRoutine());
+        StartRoutine(RevealRoutine(Time.unscaledTime));
     }
 
-    private IEnumerator RevealRoutine()
+    // Timed from the moment the panel was shown, so frame lengths do not add up along the list.
+    private IEnumerator RevealRoutine(float shownAt)
     {
-        yield return Wait.RealSeconds(FirstFlipDelay);
         for (var i = 0; i < achievements.Count; i++)
         {
             var entry = achievements[i];
             var rest = entry.Transform.LocalScale.Y;
-            var started = Time.unscaledTime;
+            var flipStart = shownAt + FirstFlipDelay + i * FlipSeconds;
+            while (Time.unscaledTime < flipStart)
+            {
+                yield return null;
+            }
             float t;
             do
             {
-                t = (Time.unscaledTime - started) / FlipSeconds;
+                t = (Time.unscaledTime - flipStart) / FlipSeconds;
                 entry.Flip(t);
                 entry.Transform.LocalScale = entry.Transform.LocalScale with { Y = rest };
-                yield return null;
+                if (t < 1f)
+                {
+                    yield return null;
+                }
             }
             while (t < 1f);
             entry.Transform.LocalScale = new Vector3(1f, rest, 1f);
         }
-        yield return Wait.RealSeconds(ContinueDelay);
+        var continueAt = shownAt + FirstFlipDelay + achievements.Count * FlipSeconds + ContinueDelay;
+        while (Time.unscaledTime < continueAt)
+        {
+            yield return null;
+        }
         SetShown(continueButtton?.SceneObject, true);
     }
 

@@ -29,6 +29,8 @@ public sealed class UIMissions : Component
 
     private readonly List<SceneObject> lines = [];
 
+    private bool closing;
+
     public bool hasMissions { get; private set; }
 
     /// <summary>Finds the missions and shows them when there are any.</summary>
@@ -61,9 +63,19 @@ public sealed class UIMissions : Component
 
     public void Close()
     {
-        if (missionsPanel is { } panel && panel.SceneObject.ActiveSelf)
+        closing = true;
+        if (missionsPanel is { } panel && panel.SceneObject.ActiveInHierarchy)
         {
             StartRoutine(FadeOut(panel));
+        }
+    }
+
+    // The main menu switching off cuts the fade short; the missions are gone all the same.
+    protected override void OnDisable()
+    {
+        if (closing && missionsPanel is not null)
+        {
+            missionsPanel.Alpha = 0f;
         }
     }
 
@@ -83,6 +95,7 @@ public sealed class UIMissions : Component
         }
         missionsPanel.SceneObject.SetActive(true);
         missionsPanel.Alpha = 1f;
+        closing = false;
         for (var i = 0; i < lines.Count; i++)
         {
             Destroy(lines[i]);

@@ -125,21 +125,24 @@ public static class SettingsScreenBuilder
     {
         RowLabel(plate, name + "Label", key, y, 270f, labelY);
         var track = InterfaceTheme.SliderTrack;
+        var knob = InterfaceTheme.SliderHandle;
+        // The value runs between the knob's two end positions, so at 0 and at 1 the knob stays on the track.
         var rect = GuiSceneBuilder.Rect(plate, name + "Slider", new Vector2(0.5f), new Vector2(RowRight - track.X / 2f, y),
-            new Vector2(track.X, InterfaceTheme.SliderHandle));
+            new Vector2(track.X - knob, knob));
         // The hit area is the knob's height, so the thin track is easy to catch.
         rect.SceneObject.AddComponent<Image>().Color = Color.Clear;
         GuiSceneBuilder.Picture(rect.Transform, SettingsArt.SliderTrack, track);
-        // Inset from the track's round left end, so its square corners stay under the rim.
-        var fill = GuiSceneBuilder.Rect(rect.Transform, "Fill", new Vector2(0f, 0.5f), new Vector2(FillInset, 0f), new Vector2(-FillInset, track.Y - 12f));
+        // From just inside the track's round left end to the knob.
+        var reach = knob / 2f - FillInset;
+        var fill = GuiSceneBuilder.Rect(rect.Transform, "Fill", new Vector2(0f, 0.5f), new Vector2(-reach, 0f), new Vector2(reach, track.Y - 12f));
         fill.AnchorMax = new Vector2(1f, 0.5f);
         fill.Pivot = new Vector2(0f, 0.5f);
         var fillImage = fill.SceneObject.AddComponent<Image>();
         fillImage.Color = ArtColors.Tomato;
         fillImage.RaycastTarget = false;
         GuiSceneBuilder.Picture(rect.Transform, SettingsArt.SliderRim, track);
-        var handle = GuiSceneBuilder.Rect(rect.Transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(InterfaceTheme.SliderHandle));
-        GuiSceneBuilder.Picture(handle.Transform, SettingsArt.SliderHandle, new Vector2(InterfaceTheme.SliderHandle));
+        var handle = GuiSceneBuilder.Rect(rect.Transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(knob));
+        GuiSceneBuilder.Picture(handle.Transform, SettingsArt.SliderHandle, new Vector2(knob));
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;

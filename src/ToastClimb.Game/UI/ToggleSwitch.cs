@@ -1,6 +1,7 @@
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Effects;
 
 namespace ToastClimb.Game.UI;
 
@@ -29,6 +30,7 @@ public sealed class ToggleSwitch : Component
     {
         clickHandler = () =>
         {
+            SoundManager.Instance.PlaySound(GenericButton.ClickSound);
             SetWithoutNotify(!isOn);
             OnToggled?.Invoke(isOn);
         };

@@ -23,12 +23,12 @@ public sealed class AchievementEntry : Component
 
     public void Fill(AchievementData data)
     {
-        FillView(lockedText, lockedIcon, data.descriptionLocked, data);
+        FillText(lockedText, data.descriptionLocked, data);
         if (lockedIcon is not null)
         {
             lockedIcon.Sprite = data.iconLocked;
         }
-        FillView(unlockedText, unlockedIcon, data.descriptionUnlocked, data);
+        FillText(unlockedText, data.descriptionUnlocked, data);
         if (unlockedIcon is not null)
         {
             unlockedIcon.Sprite = data.iconUnlocked;
@@ -52,7 +52,7 @@ public sealed class AchievementEntry : Component
         }
     }
 
-    private static void FillView(TextSource? text, Image? icon, string key, AchievementData data)
+    private static void FillText(TextSource? text, string key, AchievementData data)
     {
         if (text is null)
         {

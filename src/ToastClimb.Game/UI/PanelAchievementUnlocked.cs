@@ -73,7 +73,9 @@ public sealed class PanelAchievementUnlocked : Component
                 entry.Fill(unlocked[i]);
                 entry.ShowUnlocked(false);
                 var rect = entry.GetComponent<RectTransform>()!;
-                rect.AnchoredPosition = firstEntry - new Vector2(0f, i * spacing + (entrySpacing - spacing) / 2f);
+                // A short list sits in the middle of the plate's room rather than under its title.
+                var centring = MathF.Max(0f, (listHeight - unlocked.Count * spacing) / 2f);
+                rect.AnchoredPosition = firstEntry - new Vector2(0f, centring + i * spacing + (entrySpacing - spacing) / 2f);
                 entry.Transform.LocalScale = new Vector3(1f, scale, 1f);
                 achievements.Add(entry);
             }

@@ -22,6 +22,9 @@ public sealed class Slider : Selectable
 
     public event Action<float>? OnValueChanged;
 
+    /// <summary>A press on the slider ended; for settings that are costly to apply while the value still moves.</summary>
+    public event Action? OnReleased;
+
     public float Value
     {
         get => value;
@@ -42,6 +45,22 @@ public sealed class Slider : Selectable
     protected internal override void OnPointerDown(in UiPointerEvent pointer) => FollowPointer(pointer);
 
     protected internal override void OnPointerDrag(in UiPointerEvent pointer) => FollowPointer(pointer);
+
+    protected internal override void OnPointerUp(in UiPointerEvent pointer)
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+        try
+        {
+            OnReleased?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"OnReleased of {this} failed: {exception}");
+        }
+    }
 
     private void FollowPointer(in UiPointerEvent pointer)
     {

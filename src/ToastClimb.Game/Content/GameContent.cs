@@ -38,6 +38,7 @@ public sealed class GameContent
         var skins = SkinCatalogueLoader.LoadDefault();
         art.PaintSkins(skins);
         var achievements = AchievementDataLoader.LoadDefault();
+        AchievementArt.Link(art, achievements);
         var texts = TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements));
         var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);

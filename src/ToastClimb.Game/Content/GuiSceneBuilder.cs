@@ -51,7 +51,7 @@ public static class GuiSceneBuilder
         gui.panelAd = Screen(column, "PanelAd");
         gui.panelMain = BuildMain(column, gui);
         gui.panelShop = ShopScreenBuilder.Build(column, gui);
-        gui.panelSettings = Screen(column, "PanelSettings");
+        gui.panelSettings = SettingsScreenBuilder.Build(column, gui);
         gui.panelRevive = ReviveScreenBuilder.Build(column, out gui.panelReviveScreen);
         gui.panelFortune = FortuneScreenBuilder.Build(column, content.Roulette, out gui.panelFortuneScreen);
         gui.panelSkinAffordable = SkinPanelsBuilder.Affordable(column, gui);
@@ -59,7 +59,10 @@ public static class GuiSceneBuilder
         gui.panelGiftSkin = SkinPanelsBuilder.Gift(column, gui);
         Desktop.PauseScreenBuilder.Build(root, column, gui, GameBootstrap.Options);
         gui.panelRateUs = RateUsPanelBuilder.Build(column);
+        AchievementPanelsBuilder.Build(column, gui);
         SkinPanelsBuilder.Overlays(column, gui);
+        // The alert and the waiting message go over every other panel.
+        SettingsScreenBuilder.BuildMessages(column, gui);
         root.SetActive(true);
     }
 

@@ -120,7 +120,7 @@ public static class PanelTemplateBuilder
         Button(parent, name, key, position, InterfaceTheme.SecondaryButtonHeight, InterfaceArt.SmallButton,
             InterfaceArt.SmallButtonDisabled, ArtColors.Ink, InterfaceTheme.SmallButtonWidth, InterfaceTheme.SmallButtonTextSize);
 
-    private static GenericButton Button(Transform parent, string name, string key, Vector2 position, float height,
+    internal static GenericButton Button(Transform parent, string name, string key, Vector2 position, float height,
         string sprite, string? disabledSprite, Color textColor, float width = InterfaceTheme.ButtonWidth, int textSize = InterfaceTheme.ButtonTextSize)
     {
         var face = new Vector2(width, height);

@@ -52,10 +52,6 @@ public static class SkinPanelsBuilder
     public static void Overlays(Transform column, GUI gui)
     {
         gui.panelObtainedSkin = ObtainedSkin(column);
-        gui.panelLoadingMessage = PanelTemplateBuilder.LoadingMessage(column);
-        Overreach(gui.panelLoadingMessage.SceneObject);
-        gui.panelAlert = PanelTemplateBuilder.Alert(column);
-        Overreach(gui.panelAlert.SceneObject);
         if (gui.buttonStore is { } store)
         {
             var marker = GuiSceneBuilder.Rect(store.Transform, "StoreNotification", new Vector2(1f, 1f), new Vector2(-24f, -12f), ShopTheme.Marker);

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Input;
+using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Scenes;
@@ -30,6 +32,8 @@ public static class SplashSceneBuilder
     {
         var content = GameBootstrap.Content ?? GameContent.Load();
         var managers = BuildManagers(content);
+        // --fullscreen turns it on for this start; the settings' choice holds from one start to the next.
+        Screen.FullScreen |= UserSettings.Fullscreen;
         var systemLanguage = SystemLanguage.Detect(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
         ChooseLanguage(managers.GetComponent<LocalizationInitializer>()!, content.Texts, GameBootstrap.Options.Language, systemLanguage);
 
@@ -81,7 +85,28 @@ public static class SplashSceneBuilder
             localization.forceLanguage = true;
             localization.forcedLanguage = language.Code;
         }
+        else if (StoredLanguage(table) is { } stored)
+        {
+            localization.forceLanguage = true;
+            localization.forcedLanguage = stored.Code;
+        }
         localization.ChangeLang(systemLanguage);
+    }
+
+    /// <summary>The language the player picked in the settings, if the table still has it.</summary>
+    private static TranslationLanguage? StoredLanguage(TranslationTable table)
+    {
+        var stored = UserSettings.Language;
+        if (stored.Length == 0)
+        {
+            return null;
+        }
+        if (table.FindLanguage(stored) is { } language)
+        {
+            return language;
+        }
+        Log.Warning($"Localization: the stored language \"{stored}\" is not in the translation table; using the system's.");
+        return null;
     }
 
     /// <summary>The save, skin, achievement, time, language and service managers outlive every reload of the game scene.</summary>

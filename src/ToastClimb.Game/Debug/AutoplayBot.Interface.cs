@@ -61,6 +61,10 @@ public sealed partial class AutoplayBot
 
     private static GenericButton? ButtonToPress(GUI gui)
     {
+        if (ContinueAfterAchievements(gui) is { } achievements)
+        {
+            return achievements;
+        }
         var screen = gui.CurrentScreen;
         GenericButton? button = null;
         if (PromptButton(gui) is { } prompt)

@@ -33,7 +33,9 @@ public sealed class DesktopControls : Component
         {
             return;
         }
-        var screen = pause is { IsPaused: true } ? pause.panel : gui.CurrentScreen;
+        // Paused with the settings opened over the run: their keys act, not the pause's.
+        var pausePanelUp = pause is { IsPaused: true } && gui.CurrentScreen == gui.panelHUD;
+        var screen = pausePanelUp ? pause!.panel : gui.CurrentScreen;
         focus?.Follow(screen);
         if (PointerInput.GetKeyDown(Key.Tab))
         {
@@ -48,7 +50,7 @@ public sealed class DesktopControls : Component
         var accept = enter || GamepadInput.GetButtonDown(GamepadButton.A);
         var back = escape || GamepadInput.GetButtonDown(GamepadButton.B);
 
-        if (pause is { IsPaused: true })
+        if (pausePanelUp)
         {
             if (accept && focus?.Focused is { } focused)
             {
@@ -56,7 +58,7 @@ public sealed class DesktopControls : Component
             }
             else if (pauseKey || back || accept)
             {
-                pause.Resume();
+                pause!.Resume();
             }
             return;
         }

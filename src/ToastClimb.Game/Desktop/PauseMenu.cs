@@ -32,6 +32,7 @@ public sealed class PauseMenu : Component
     private Action? resumePressed;
     private Action? settingsPressed;
     private Action? quitPressed;
+    private Action? settingsClosed;
 
     /// <summary>The pause of the current engine loop's interface, or none before it is up.</summary>
     public static PauseMenu? instance => EngineLoop.Current.Services.Find<PauseMenu>();
@@ -61,6 +62,11 @@ public sealed class PauseMenu : Component
         resumePressed = Resume;
         settingsPressed = OpenSettings;
         quitPressed = QuitToMenu;
+        settingsClosed = SettingsClosed;
+        if (gui is not null)
+        {
+            gui.SettingsClosed += settingsClosed;
+        }
         Subscribe(buttonPause, pausePressed);
         Subscribe(buttonResume, resumePressed);
         Subscribe(buttonSettings, settingsPressed);
@@ -74,6 +80,10 @@ public sealed class PauseMenu : Component
         Unsubscribe(buttonResume, resumePressed);
         Unsubscribe(buttonSettings, settingsPressed);
         Unsubscribe(buttonQuit, quitPressed);
+        if (gui is not null)
+        {
+            gui.SettingsClosed -= settingsClosed;
+        }
         if (EngineLoop.Current.Services.Find<PauseMenu>() == this)
         {
             EngineLoop.Current.Services.Set<PauseMenu>(null);
@@ -128,9 +138,19 @@ public sealed class PauseMenu : Component
 
     private void OpenSettings()
     {
-        if (IsPaused && !quitting)
+        if (IsPaused && !quitting && openSettings is not null)
         {
-            openSettings?.Invoke();
+            // The settings take the screen; the pause panel comes back when they close over the still run.
+            panel?.SetActive(false);
+            openSettings();
+        }
+    }
+
+    private void SettingsClosed()
+    {
+        if (IsPaused && !quitting && gui is { } shown && shown.CurrentScreen == shown.panelHUD)
+        {
+            panel?.SetActive(true);
         }
     }
 

@@ -24,6 +24,7 @@ public static class PauseScreenBuilder
     {
         var pause = root.AddComponent<PauseMenu>();
         pause.gui = gui;
+        pause.openSettings = () => gui.OpenSettings(gui.panelHUD);
         if (gui.panelHUD is { } hud)
         {
             pause.buttonPause = PauseButton(hud.Transform);
@@ -48,6 +49,10 @@ public static class PauseScreenBuilder
         pause.panel = panel.SceneObject;
         Keys(panel.SceneObject, [pause.buttonResume], [pause.buttonResume]);
 
+        if (gui.settings is { buttonCloseSettings: { } closeSettings } && gui.panelSettings is { } settingsScreen)
+        {
+            Keys(settingsScreen, [closeSettings], [closeSettings]);
+        }
         if (gui.panelReviveScreen is { } revive && gui.panelRevive is { } reviveScreen)
         {
             Keys(reviveScreen, [revive.buttonRevive, revive.buttonFreeRevive, revive.buttonExit], [revive.buttonExit]);

@@ -1,4 +1,5 @@
 using ToastClimb.Game.Content;
+using ToastClimb.Game.Content.Art;
 
 namespace ToastClimb.Game.Economy;
 
@@ -37,7 +38,7 @@ public static class AchievementDataLoader
             {
                 throw reader.Error(where, "id must be unique (already used by an earlier entry)");
             }
-            result.Add(new AchievementData
+            var data = new AchievementData
             {
                 id = id,
                 title = reader.RequireText(entry, "title", where),
@@ -46,7 +47,12 @@ public static class AchievementDataLoader
                 descriptionAlternative = reader.RequireText(entry, "descriptionAlternative", where),
                 iconName = reader.RequireText(entry, "icon", where),
                 amount = reader.RequireWholeNumber(entry, "amount", where, minimum: 0),
-            });
+            };
+            if (!AchievementArt.IsIcon(data.iconName))
+            {
+                throw reader.Error(where, "icon must be one of " + string.Join(", ", AchievementArt.Icons));
+            }
+            result.Add(data);
         }
         return [.. result];
     }

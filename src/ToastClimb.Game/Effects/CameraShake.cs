@@ -2,6 +2,7 @@ using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.Effects;
 
@@ -33,7 +34,7 @@ public sealed class CameraShake : Component
         {
             return;
         }
-        if (shakeDuration > 0f)
+        if (shakeDuration > 0f && !UserSettings.ReduceMotion)
         {
             camTransform.LocalPosition = originalPos + Shake.InsideUnitSphere() * shakeAmount;
             shakeDuration -= Time.deltaTime * decreaseFactor;

@@ -5,6 +5,8 @@ using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
 
+using ToastClimb.Game.Foundation;
+
 namespace ToastClimb.Game.Effects;
 
 /// <summary>Shakes transforms about their local positions, fading the amplitude by a decrease factor.</summary>
@@ -17,6 +19,10 @@ public static class Shake
 
     private static IEnumerator ShakeRoutine(float shakeDuration, float shakeAmount, float decreaseFactor, float shakeInterval, Transform[] target)
     {
+        if (UserSettings.ReduceMotion)
+        {
+            yield break;
+        }
         var remembered = new Vector3[target.Length];
         for (var i = 0; i < target.Length; i++)
         {

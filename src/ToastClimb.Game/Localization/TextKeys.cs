@@ -82,6 +82,11 @@ public static class TextKeys
     public const string DragAgainToSummonAToaster = "Drag again to summon a toaster";
     public const string NewBadge = "New badge";
     public const string SpinHint = "Spin hint";
+    public const string DisplayHeading = "Display heading";
+    public const string LanguageName = "Language name";
+    public const string Fullscreen = "Fullscreen";
+    public const string ReduceMotion = "Reduce motion";
+    public const string InterfaceSize = "Interface size";
 
     /// <summary>The placeholder the interface fills in its texts.</summary>
     public const string ValuePlaceholder = "value";
@@ -168,6 +173,11 @@ public static class TextKeys
         DebugClearSavedDataLocally,
         DebugClearSavedDataFromCloud,
         DebugSaveFile,
+        DisplayHeading,
+        LanguageName,
+        Fullscreen,
+        ReduceMotion,
+        InterfaceSize,
     ];
 
     public const string DebugOptionsTitle = "Debug options";

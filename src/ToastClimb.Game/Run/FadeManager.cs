@@ -20,6 +20,12 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     public const float AdvertisementCoverSeconds = 0.1f;
     public const float AdvertisementUncoverSeconds = 0.3f;
 
+    /// <summary>The shortest fade while reduce motion is on.</summary>
+    public const float GentleFadeSeconds = 0.4f;
+
+    /// <summary>What a white cover becomes while reduce motion is on: the warm dim of the panels, opaque.</summary>
+    public static readonly Color GentleCover = Color.FromHex("#2A1408");
+
     /// <summary>The full-screen image that covers the screen.</summary>
     public Image? panel;
 
@@ -47,6 +53,7 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     /// <summary>Covers the screen in <paramref name="color"/> over <paramref name="length"/> real seconds.</summary>
     public void FadeIn(float length, Color color, Action? onEnd = null)
     {
+        (length, color) = Gentle(length, color);
         if (panel is not null)
         {
             panel.Color = color.WithAlpha(panel.Color.A);
@@ -58,6 +65,12 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     /// <summary>Covers the screen with a colour that follows <paramref name="gradient"/> over the fade.</summary>
     public void FadeInGradient(float length, Gradient gradient, Action? onEnd = null)
     {
+        if (UserSettings.ReduceMotion)
+        {
+            var (gentleLength, cover) = Gentle(length, gradient.Evaluate(1f));
+            FadeIn(gentleLength, cover, onEnd);
+            return;
+        }
         if (panel is not null)
         {
             panel.Color = gradient.Evaluate(0f);
@@ -71,6 +84,20 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     {
         StartRoutine(FadeRoutine(length, fadeOutCurve, onEnd, null));
         waitingFadeOut = false;
+    }
+
+    /// <summary>
+    /// With reduce motion on, a cover never flashes: white turns to the warm dim colour, and no fade is
+    /// shorter than <see cref="GentleFadeSeconds"/>.
+    /// </summary>
+    public static (float Length, Color Color) Gentle(float length, Color color)
+    {
+        if (!UserSettings.ReduceMotion)
+        {
+            return (length, color);
+        }
+        var bright = color.R > 0.9f && color.G > 0.9f && color.B > 0.9f;
+        return (MathF.Max(length, GentleFadeSeconds), bright ? GentleCover : color);
     }
 
     /// <summary>The screen goes white before the advertisement of a revive is shown.</summary>

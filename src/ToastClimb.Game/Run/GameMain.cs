@@ -231,6 +231,7 @@ public sealed partial class GameMain : Component
         }
         if (sessionRunCount >= 0)
         {
+            ShowMissions();
             // The title chunk stands where the toast starts, so the first jump leaves from its toaster.
             chunkManager?.SpawnTitleScreenChunk();
         }
@@ -610,7 +611,7 @@ public sealed partial class GameMain : Component
 
     public void UnlockedDistanceAchievement(AchievementsManager.Achievement achievement)
     {
-        NoteAchievement(achievement);
+        NoteAchievement(achievement, alwaysShowBanner: true);
         if (SaveData is { } data)
         {
             data.HighScore = Math.Max(data.HighScore, runData.score);
@@ -630,12 +631,13 @@ public sealed partial class GameMain : Component
 
     public void UnlockedSkinAchievement(AchievementsManager.Achievement achievement) => NoteAchievement(achievement);
 
-    private void NoteAchievement(AchievementsManager.Achievement achievement)
+    private void NoteAchievement(AchievementsManager.Achievement achievement, bool alwaysShowBanner = false)
     {
         Log.Info("NEW ACHIEVEMENT: " + (achievement.achievementData?.title ?? achievement.id));
         if (achievement.achievementData is { } display)
         {
             runData.unlockedAchievements.Add(display);
+            ShowAchievementBanner(display, alwaysShowBanner);
         }
     }
 

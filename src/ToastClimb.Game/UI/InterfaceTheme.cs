@@ -48,4 +48,14 @@ public static class InterfaceTheme
     /// <summary>The disabled look: the face at this saturation and alpha, still outlined.</summary>
     public const float DisabledSaturation = 0.45f;
     public const float DisabledAlpha = 0.6f;
+
+    public static readonly Vector2 SettingsPlate = new(656f, 1216f);
+    public static readonly Vector2 SliderTrack = new(300f, 36f);
+    public const float SliderHandle = 64f;
+    public static readonly Vector2 ToggleSwitch = new(136f, 68f);
+    public static readonly Vector2 NarrowButton = new(280f, 96f);
+    public static readonly Vector2 AchievementBanner = new(800f, 150f);
+    public static readonly Vector2 AchievementEntry = new(760f, 108f);
+    public static readonly Vector2 AchievementsLogPlate = new(880f, 1560f);
+    public static readonly Vector2 MissionsPlate = new(800f, 330f);
 }

@@ -138,7 +138,7 @@ public partial class PopUpPanel : Component
     {
         if (clip is not null && animator is { } machine && machine.HasState(clip.Name))
         {
-            machine.Play(clip.Name, 0, 0f);
+            machine.Play(Content.Animations.PanelAnimations.Motion(machine, clip.Name), 0, 0f);
         }
     }
 }

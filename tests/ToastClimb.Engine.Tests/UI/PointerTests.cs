@@ -136,6 +136,8 @@ public sealed class PointerTests
         slider.HandleRect = handle;
         var changes = new List<float>();
         slider.OnValueChanged += changes.Add;
+        var releases = 0;
+        slider.OnReleased += () => releases++;
 
         // Pressing on the handle in the middle starts the drag there.
         ui.Host.Press(UiFixture.Viewport(340f, 960f));
@@ -152,6 +154,7 @@ public sealed class PointerTests
 
         Assert.Equal(10f, slider.Value);
         Assert.Equal([2.5f, 7.5f, 10f], changes);
+        Assert.Equal(1, releases);
         slider.Value = -3f;
         Assert.Equal(0f, slider.Value);
     }

@@ -40,13 +40,13 @@ public sealed class PanelKeysTests
         Assert.Null(focus.Focused);
 
         var seen = new List<GenericButton?>();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 4; i++)
         {
             TapKey(game, Key.Tab);
             seen.Add(focus.Focused);
         }
-        // The switched-off settings button is skipped, and the focus wraps around.
-        Assert.Equal([pause.buttonResume, pause.buttonQuit, pause.buttonResume], seen);
+        // Top to bottom, and the focus wraps around.
+        Assert.Equal([pause.buttonResume, pause.buttonSettings, pause.buttonQuit, pause.buttonResume], seen);
         TapKey(game, Key.Tab, held: Key.LeftShift);
         Assert.Same(pause.buttonQuit, focus.Focused);
         var ring = focus.ring!;

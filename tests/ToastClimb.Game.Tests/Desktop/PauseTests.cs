@@ -98,8 +98,31 @@ public sealed class PauseTests
         game.Host.Step(1);
         GamepadInput.SetButton(GamepadButton.Start, false);
         Assert.False(Pause.IsPaused);
-        // Nothing opens the settings in this build, so the button shows switched off.
-        Assert.False(Pause.buttonSettings!.Target.Interactable);
+    }
+
+    [Fact]
+    public void Settings_opened_from_the_pause_come_back_to_the_paused_run_and_escape_closes_them_first()
+    {
+        using var game = new GameFixture();
+        game.StartRun();
+        game.Host.Step(20);
+        TapKey(game, Key.Escape);
+        Assert.True(Pause.IsPaused);
+        var frozenAt = game.Player.Transform.Position;
+
+        game.Tap(Pause.buttonSettings!);
+        game.Host.WaitUntil(() => game.Gui.CurrentScreen == game.Gui.panelSettings, "the settings screen", 30);
+        Assert.False(Pause.panel!.ActiveSelf);
+        // Escape on the settings closes them; the run stays paused under them.
+        TapKey(game, Key.Escape);
+        game.Host.WaitUntil(() => game.Gui.CurrentScreen == game.Gui.panelHUD, "the paused HUD", 60);
+        Assert.True(Pause.IsPaused);
+        Assert.True(Pause.panel.ActiveSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(frozenAt, game.Player.Transform.Position);
+
+        game.Tap(Pause.buttonResume!);
+        game.Host.WaitUntil(() => !Pause.IsPaused, "the run to resume", 30);
     }
 
     [Fact]

@@ -39,6 +39,25 @@ public sealed class LanguageChoiceTests
     }
 
     [Theory]
+    [InlineData("de", null, "German")]
+    [InlineData("de", "fr", "French")]
+    [InlineData("xx", null, "Spanish")]
+    public void The_language_picked_in_the_settings_is_shown_at_the_next_start_and_the_command_line_wins(
+        string stored, string? forced, string shown)
+    {
+        using var host = new TestHost();
+        var content = TestContent.InCurrentLoop();
+        Engine.Storage.Preferences.SetString(Game.Foundation.UserSettings.LanguageKey, stored);
+        var localization = new SceneObject("Managers").AddComponent<LocalizationInitializer>();
+
+        SplashSceneBuilder.ChooseLanguage(localization, content.Texts, forced, "es-ES");
+
+        Assert.Equal(shown, Translations.Current.CurrentLanguage);
+        // A stored code the table does not know is reported and left for the system's language.
+        Assert.Equal(stored == "xx", host.HasLog("Localization: the stored language \"xx\" is not in the translation table; using the system's."));
+    }
+
+    [Theory]
     [InlineData("", null, null, null, "")]
     [InlineData("", "de_DE.UTF-8", null, null, "de-DE")]
     [InlineData("", "de_DE.UTF-8", "fr_FR.UTF-8", null, "fr-FR")]

@@ -30,9 +30,9 @@ public sealed class GuiTests
             gui.panels.Select(panel => panel.Name));
         Assert.Same(gui.panelMain, gui.CurrentScreen);
         Assert.Single(gui.panels, panel => panel.ActiveSelf);
-        // Screens that open nothing yet are shown switched off, never as dead clicks.
-        Assert.All([gui.buttonSettings, gui.buttonFortuneWheel, gui.buttonLeaderboard], button => Assert.False(button!.Target.Interactable));
-        Assert.True(gui.buttonStore!.Target.Interactable);
+        // Without a video to pay for a spin the wheel's button is off; the other menu buttons open their screens.
+        Assert.False(gui.buttonFortuneWheel!.Target.Interactable);
+        Assert.All([gui.buttonStore, gui.buttonSettings, gui.buttonLeaderboard], button => Assert.True(button!.Target.Interactable));
 
         var switched = new List<SceneObject>();
         gui.ScreenSwitched += switched.Add;

@@ -1,5 +1,6 @@
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Mathematics;
+using ToastClimb.Game.Foundation;
 using ToastClimb.Game.UI;
 
 namespace ToastClimb.Game.Content.Animations;
@@ -26,10 +27,34 @@ public static class PanelAnimations
         .AddTrack(PlatePath, AnimatedProperty.GroupAlpha, Curve.FromPoints((0f, 1f), (0.18f, 0f), (0.23f, 0f)))
         .AddTrack(DimPath, AnimatedProperty.ColorA, Curve.FromPoints((0f, DimAlpha), (0.2f, 0f), (0.23f, 0f)));
 
+    /// <summary>Appended to a state's name for its reduce-motion form, which fades without scaling.</summary>
+    public const string GentleSuffix = "Gentle";
+
+    public static readonly AnimationClip AppearGentle = new AnimationClip(AppearState + GentleSuffix, PopUpPanel.OpenSeconds)
+        .AddTrack(PlatePath, AnimatedProperty.GroupAlpha, Curve.FromPoints((0f, 0f), (0.2f, 1f), (0.3f, 1f)))
+        .AddTrack(DimPath, AnimatedProperty.ColorA, Curve.FromPoints((0f, 0f), (0.2f, DimAlpha), (0.3f, DimAlpha)));
+
+    public static readonly AnimationClip DisappearGentle = new AnimationClip(DisappearState + GentleSuffix, PopUpPanel.CloseSeconds)
+        .AddTrack(PlatePath, AnimatedProperty.GroupAlpha, Curve.FromPoints((0f, 1f), (0.18f, 0f), (0.23f, 0f)))
+        .AddTrack(DimPath, AnimatedProperty.ColorA, Curve.FromPoints((0f, DimAlpha), (0.2f, 0f), (0.23f, 0f)));
+
     public static readonly AnimatorController PopUp = new AnimatorController()
         .AddState(AppearState, Appear)
         .AddState(DisappearState, Disappear)
+        .AddState(AppearGentle.Name, AppearGentle)
+        .AddState(DisappearGentle.Name, DisappearGentle)
         .SetDefaultState(AppearState);
+
+    /// <summary>The state to play for <paramref name="state"/>: its gentle form while reduce motion is on and the machine has one.</summary>
+    public static string Motion(Animator machine, string state)
+    {
+        if (!UserSettings.ReduceMotion)
+        {
+            return state;
+        }
+        var gentle = state + GentleSuffix;
+        return machine.HasState(gentle) ? gentle : state;
+    }
 
     public static readonly GenericButtonAnimation Press = new()
     {

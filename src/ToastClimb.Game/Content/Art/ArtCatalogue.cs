@@ -39,6 +39,8 @@ public sealed class ArtCatalogue
         RateUsArt.Paint(art);
         ShopArt.Paint(art);
         WheelArt.Paint(art);
+        SettingsArt.Paint(art);
+        AchievementArt.Paint(art);
         ServiceScreenArt.Paint(art);
         return art;
     }

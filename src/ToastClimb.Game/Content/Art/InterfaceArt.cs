@@ -54,7 +54,7 @@ public static class InterfaceArt
     }
 
     /// <summary>A soft ink plate behind the HUD's numbers, so they read over any part of the course.</summary>
-    private static Sprite HudBacking(string name, Vector2 face)
+    internal static Sprite HudBacking(string name, Vector2 face)
     {
         var m = InterfaceTheme.ArtMargin;
         var size = Padded(face);
@@ -145,7 +145,7 @@ public static class InterfaceArt
         return new Sprite(name, (int)size.X, (int)size.Y, PixelsPerUnit, art);
     }
 
-    private static Sprite Pill(string name, Vector2 face, Color top, Color bottom)
+    internal static Sprite Pill(string name, Vector2 face, Color top, Color bottom)
     {
         var m = InterfaceTheme.ArtMargin;
         var size = Padded(face);

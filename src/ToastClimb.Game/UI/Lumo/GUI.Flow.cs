@@ -92,12 +92,15 @@ public sealed partial class GUI
     /// <summary>The run was banked: the revive screen closes and the results come up.</summary>
     public void CallGameOver()
     {
+        Action next = GameMain.instance is { runData.unlockedAchievements.Count: > 0 } && panelAchievementUnlocked is not null
+            ? ShowRunAchievements
+            : GameOver;
         if (panelReviveScreen is not null && panelRevive is { ActiveSelf: true })
         {
-            StartRoutine(panelReviveScreen.ClosePanelAnimation(GameOver));
+            StartRoutine(panelReviveScreen.ClosePanelAnimation(next));
             return;
         }
-        GameOver();
+        next();
     }
 
     /// <summary>Switches to the game-over screen, which starts its own sequence; without one the scene reloads.</summary>

@@ -184,7 +184,7 @@ public sealed partial class GUI
 
     private IEnumerator FlashRoutine(Curve curve, float duration, float intensity)
     {
-        if (imageFlash is null || panelFlash is null)
+        if (imageFlash is null || panelFlash is null || UserSettings.ReduceMotion)
         {
             yield break;
         }

@@ -28,16 +28,7 @@ public sealed partial class GUI
             buttonPlay.OnPressed += buttonPlayPressed;
         }
         // Their screens open nothing yet, so they are shown switched off rather than as dead clicks.
-        Disable(buttonSettings);
-        Disable(buttonLeaderboard);
-    }
-
-    private static void Disable(GenericButton? button)
-    {
-        if (button is not null)
-        {
-            button.Target.Interactable = false;
-        }
+        AwakeSettings();
     }
 
     /// <summary>The main menu's record, butter balance and lives from the save record.</summary>
@@ -68,6 +59,7 @@ public sealed partial class GUI
     public void NewRun()
     {
         showRecord = true;
+        uiMissions?.Close();
         SetShown(newRecordHUD, false);
         EnablePanelAndDisableRest(panelHUD);
     }

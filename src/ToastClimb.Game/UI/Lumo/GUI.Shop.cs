@@ -15,8 +15,6 @@ public sealed partial class GUI
     public PanelSkinAffordable? panelSkinAffordablePopUp;
     public PanelGift? panelGift;
     public PanelObtainedSkin? panelObtainedSkin;
-    public PanelLoadingMessage? panelLoadingMessage;
-    public PanelAlert? panelAlert;
 
     /// <summary>The marker on the store button for a newly affordable skin.</summary>
     public SceneObject? buttonStoreNotification;

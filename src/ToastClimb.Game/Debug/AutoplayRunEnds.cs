@@ -18,6 +18,9 @@ public sealed class AutoplayRunEnds : IDisposable
 
     public int Tripled { get; private set; }
 
+    /// <summary>Butter the triples added on top of the runs' own.</summary>
+    public long ButterTripled { get; private set; }
+
     /// <summary>Real seconds; 0 when no way back was taken.</summary>
     public float LongestPlayAgainToControl { get; private set; }
 
@@ -72,7 +75,11 @@ public sealed class AutoplayRunEnds : IDisposable
         endedRevivesWithAds += run.usedFreeRevive ? 1 : 0;
     }
 
-    private void OnTripled(RunData run) => Tripled++;
+    private void OnTripled(RunData run, long extraButter)
+    {
+        Tripled++;
+        ButterTripled += extraButter;
+    }
 
     private void OnReturnStarted()
     {

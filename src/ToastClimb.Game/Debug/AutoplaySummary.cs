@@ -114,10 +114,12 @@ public sealed class AutoplaySummary : IDisposable
         AppendPools(json);
         AppendServices(json);
         Append(json, "wheelSpins", FortuneWheelCounts.Current.Spins);
+        Append(json, "butterWon", FortuneWheelCounts.Current.Butter);
         Append(json, "revivesWithLives", runEnds.RevivesWithLives(runInProgress));
         Append(json, "revivesWithAds", runEnds.RevivesWithAds(runInProgress));
         Append(json, "gameOvers", runEnds.GameOvers);
         Append(json, "tripled", runEnds.Tripled);
+        Append(json, "butterTripled", runEnds.ButterTripled);
         Append(json, "playAgainToControlSeconds", runEnds.LongestPlayAgainToControl);
         Append(json, "allocatedBytesPerFrame", median);
         Append(json, "allocatedMegabytesAfterSetUp", gen0AtSetUp < 0 ? 0 : (GC.GetTotalAllocatedBytes() - allocatedAtSetUp) / 1e6);

@@ -2,8 +2,8 @@ namespace ToastClimb.Game.Run;
 
 public sealed partial class GameMain
 {
-    /// <summary>Raised when the run's butter was multiplied for a watched video.</summary>
-    public static event Action<RunData>? RunCoinsMultiplied
+    /// <summary>Raised when the run's butter was multiplied for a watched video, with the butter that added.</summary>
+    public static event Action<RunData, long>? RunCoinsMultiplied
     {
         add => Session.RunCoinsMultiplied += value;
         remove => Session.RunCoinsMultiplied -= value;

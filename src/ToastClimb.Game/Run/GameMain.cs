@@ -534,10 +534,11 @@ public sealed partial class GameMain : Component
         {
             return;
         }
-        data.AddCoinsObtained(((long)multiplier - 1) * runData.collectedCoins);
+        var extra = ((long)multiplier - 1) * runData.collectedCoins;
+        data.AddCoinsObtained(extra);
         CheckForNewAffordableSkins(multiplier * runData.collectedCoins);
         SaveManager.Instance.Save();
-        Session.RunCoinsMultiplied?.Invoke(runData);
+        Session.RunCoinsMultiplied?.Invoke(runData, extra);
     }
 
     private void CheckForNewAffordableSkins(int coinDifference)

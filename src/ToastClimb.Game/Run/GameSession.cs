@@ -19,6 +19,6 @@ internal sealed class GameSession
     public Action<RunData>? LevelBeaten;
     public Action<RunData>? FeverPickedUp;
     public Action<RunData, bool>? ToastDied;
-    public Action<RunData>? RunCoinsMultiplied;
+    public Action<RunData, long>? RunCoinsMultiplied;
     public Action? ReturnStarted;
 }

@@ -7,5 +7,8 @@ public sealed class FortuneWheelCounts
 {
     public int Spins { get; set; }
 
+    /// <summary>Butter the wheel's prizes added to the balance.</summary>
+    public long Butter { get; set; }
+
     public static FortuneWheelCounts Current => EngineLoop.Current.Services.Get<FortuneWheelCounts>();
 }

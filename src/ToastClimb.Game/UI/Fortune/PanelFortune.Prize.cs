@@ -61,6 +61,7 @@ public sealed partial class PanelFortune
         }
         NoteNewAffordableSkins(data);
         data.AddCoinsObtained(butterPrize);
+        FortuneWheelCounts.Current.Butter += butterPrize;
         SaveManager.Instance.Save();
         analytics?.EventPlayerWinButter();
     }

@@ -132,6 +132,7 @@ public static class GuiSceneBuilder
         gui.mainCoins = Number(coins.Transform, "Value", new Vector2(180f, 90f), new Vector2(40f, 0f), 72);
 
         var record = Rect(top, "HighScore", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 230f));
+        gui.highScorePlate = record;
         Picture(record.Transform, InterfaceArt.HudPlate, new Vector2(520f, 230f));
         PanelTemplateBuilder.Label(record.Transform, "Caption", TextKeys.HighScore, new Vector2(440f, 60f), new Vector2(0f, 62f),
             InterfaceTheme.BodySize, ArtColors.Cream);
@@ -139,6 +140,7 @@ public static class GuiSceneBuilder
 
         var hint = PanelTemplateBuilder.Label(top, "Hint", TextKeys.SwipeUpToJump, new Vector2(900f, 90f), new Vector2(0f, 20f), 64, Color.White);
         Outline(hint.GetComponent<Text>()!);
+        gui.menuHint = hint.SceneObject;
         gui.buttonPlay = PanelTemplateBuilder.PrimaryButton(top, "ButtonPlay", TextKeys.Play, new Vector2(0f, -150f));
         var half = InterfaceTheme.SmallButtonWidth / 2f + InterfaceTheme.ButtonGap / 2f;
         gui.buttonStore = PanelTemplateBuilder.SmallButton(top, "ButtonStore", TextKeys.Shop, new Vector2(-half, -700f));

@@ -17,6 +17,7 @@ public sealed partial class GameMain
             return;
         }
         missions.CheckMissions();
+        gui.MakeRoomForMissions(missions.hasMissions);
         if (missions.hasMissions && gameCamera is not null)
         {
             var drop = aspectRatio == AspectRatioManager.AspectType.IPhone ? MissionsCameraDropPhone : MissionsCameraDrop;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
@@ -15,6 +17,10 @@ public sealed partial class GUI
     public GenericButton? buttonStore;
     public GenericButton? buttonLeaderboard;
 
+    /// <summary>The high score's plate and the hint line under the title, moved aside when the missions are listed.</summary>
+    public RectTransform? highScorePlate;
+    public SceneObject? menuHint;
+
     private readonly NumberLabel highScoreLabel = new("0000");
     private readonly NumberLabel coinsLabel = new("0000");
     private readonly NumberLabel livesLabel = new("0");
@@ -30,6 +36,23 @@ public sealed partial class GUI
         // Their screens open nothing yet, so they are shown switched off rather than as dead clicks.
         AwakeSettings();
     }
+
+    /// <summary>
+    /// With missions listed the camera drops and the title sign rises to where the high score stands: the
+    /// plate shrinks into the top row between lives and butter, and the hint line gives way to the hand that
+    /// shows the drag.
+    /// </summary>
+    public void MakeRoomForMissions(bool missions)
+    {
+        if (highScorePlate is { } plate)
+        {
+            plate.AnchoredPosition = missions ? new Vector2(0f, -100f) : new Vector2(0f, -330f);
+            plate.Transform.LocalScale = new Vector3(missions ? CompactHighScoreScale : 1f);
+        }
+        menuHint?.SetActive(!missions);
+    }
+
+    private const float CompactHighScoreScale = 0.62f;
 
     /// <summary>The main menu's record, butter balance and lives from the save record.</summary>
     public void SetValuesMain()

@@ -41,10 +41,13 @@ internal static partial class Cloner
             throw new InvalidOperationException($"Cannot clone destroyed object {original.Name}");
         }
         // Every copier is built (and every refusal raised) before anything of the copy exists.
-        PrepareCopiers(original);
+        var objects = 0;
+        var components = 0;
+        PrepareCopiers(original, ref objects, ref components);
         var loop = parent?.SceneObject.Loop ?? EngineLoop.Current;
-        map = new CloneMap(ReferenceEqualityComparer.Instance);
-        pairs = [];
+        // Sized up front: growing them entry by entry left twice their size in garbage for every large copy.
+        map = new CloneMap(2 * objects + components, ReferenceEqualityComparer.Instance);
+        pairs = new List<(Component Source, Component Copy)>(components);
         loop.SuspendLifecycle();
         SceneObject root;
         try
@@ -90,6 +93,8 @@ internal static partial class Cloner
         map[source.Transform] = copy.Transform;
         copy.Transform.CopyLocalFrom(source.Transform);
         var components = source.Components;
+        copy.EnsureComponentCapacity(components.Count);
+        copy.Transform.EnsureChildCapacity(source.Transform.ChildCount);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -110,19 +115,22 @@ internal static partial class Cloner
         return copy;
     }
 
-    private static void PrepareCopiers(SceneObject source)
+    /// <summary>Builds the copiers of the tree and counts its objects and the components that will be copied.</summary>
+    private static void PrepareCopiers(SceneObject source, ref int objectCount, ref int componentCount)
     {
+        objectCount++;
         var components = source.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Transform && !components[i].IsDestroyed)
             {
                 copierCache.GetOrAdd(components[i].GetType(), BuildCopier);
+                componentCount++;
             }
         }
         for (var i = 0; i < source.Transform.ChildCount; i++)
         {
-            PrepareCopiers(source.Transform.GetChild(i).SceneObject);
+            PrepareCopiers(source.Transform.GetChild(i).SceneObject, ref objectCount, ref componentCount);
         }
     }
 

@@ -19,10 +19,17 @@ public abstract class Component
     internal bool HasStarted;
     internal bool IsDestroyedFlag;
     internal bool DestroyQueued;
-    internal readonly int[] HookSlots = [-1, -1, -1];
+    internal HookSlots HookSlots;
     internal List<Routine>? OwnedRoutines;
     internal ComponentHooks? HooksCache;
     private SceneObject? owner;
+
+    protected Component()
+    {
+        HookSlots[0] = -1;
+        HookSlots[1] = -1;
+        HookSlots[2] = -1;
+    }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");

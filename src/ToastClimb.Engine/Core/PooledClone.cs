@@ -22,7 +22,8 @@ internal sealed class PooledClone
         this.map = map;
         this.components = components;
         Root = root;
-        objects = [];
+        // The map holds every object and its transform, so half its size counts the objects.
+        objects = new List<(SceneObject Source, SceneObject Copy)>(map.Count / 2);
         CollectObjects(template);
         for (var i = 0; i < objects.Count; i++)
         {

@@ -116,6 +116,9 @@ public sealed class SceneObject
 
     internal void SetActiveSelfRaw(bool value) => activeSelf = value;
 
+    /// <summary>Makes room for the components a copy is about to receive.</summary>
+    internal void EnsureComponentCapacity(int count) => components.EnsureCapacity(count);
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Attaches an already constructed component, waking it if the object is active.</summary>

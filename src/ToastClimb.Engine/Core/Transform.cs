@@ -255,6 +255,9 @@ public sealed class Transform : Component
     /// <summary>Forgets every child at once; a pooled copy being rebuilt attaches its own children again.</summary>
     internal void ClearChildrenForPool() => children.Clear();
 
+    /// <summary>Makes room for the children a copy is about to receive, so the list does not grow one step at a time.</summary>
+    internal void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     internal void CopyLocalFrom(Transform source)
     {
         localPosition = source.localPosition;

@@ -266,7 +266,16 @@ public sealed partial class PhysicsWorld
         collider.ShapePosition = position;
         collider.ShapeRotation = rotation;
         collider.ShapeScale = scale;
-        var fixture = body.CreateFixture(collider.CreateShape(position, rotation * DegreesToRadians, scale));
+        var fixture = TakeRemovedFixture(collider, position, rotation, scale);
+        if (fixture is not null)
+        {
+            body.Add(fixture);
+        }
+        else
+        {
+            fixture = body.CreateFixture(collider.CreateShape(position, rotation * DegreesToRadians, scale));
+        }
+        collider.FixtureShape = collider.ShapeInputs;
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         collider.Fixture = fixture;
@@ -282,7 +291,28 @@ public sealed partial class PhysicsWorld
         }
         collider.Fixture = null;
         // Ends its contacts, which reports trigger exits for whatever it was touching.
-        fixture.Body?.Remove(fixture);
+        if (fixture.Body is { } body)
+        {
+            body.Remove(fixture);
+            collider.RemovedFixture = fixture;
+            collider.RemovedShape = collider.FixtureShape;
+            collider.RemovedPosition = collider.ShapePosition;
+            collider.RemovedRotation = collider.ShapeRotation;
+            collider.RemovedScale = collider.ShapeScale;
+        }
+    }
+
+    /// <summary>The fixture the collider last took off its body, when its shape would come out the same now.</summary>
+    private static Fixture? TakeRemovedFixture(Collider2D collider, Vector2 position, float rotation, Vector2 scale)
+    {
+        var fixture = collider.RemovedFixture;
+        collider.RemovedFixture = null;
+        if (fixture is null || fixture.Body is not null || position != collider.RemovedPosition || rotation != collider.RemovedRotation
+            || scale != collider.RemovedScale || collider.ShapeInputs != collider.RemovedShape)
+        {
+            return null;
+        }
+        return fixture;
     }
 
     /// <summary>Where the collider's transform sits on its body (position, degrees) and its lossy scale.</summary>

@@ -10,7 +10,7 @@ public sealed class Routine
 {
     private const double Epsilon = 1e-6;
 
-    private IEnumerator[] stack = new IEnumerator[4];
+    private IEnumerator[] stack;
     private int depth;
     private WaitKind waitKind;
     private double until;
@@ -18,10 +18,15 @@ public sealed class Routine
     private Routine? awaited;
     private readonly TimeState? time;
 
-    internal Routine(Component? owner, TimeState? time)
+    // Stacks of finished routines, shared by the loop's routines: a routine needs one only while it runs.
+    private readonly Stack<IEnumerator[]>? spareStacks;
+
+    internal Routine(Component? owner, TimeState? time, Stack<IEnumerator[]>? spareStacks)
     {
         Owner = owner;
         this.time = time;
+        this.spareStacks = spareStacks;
+        stack = spareStacks is null ? [] : spareStacks.TryPop(out var spare) ? spare : new IEnumerator[4];
     }
 
     internal Component? Owner { get; }
@@ -36,7 +41,7 @@ public sealed class Routine
 
     internal static Routine Finished()
     {
-        var routine = new Routine(null, null);
+        var routine = new Routine(null, null, null);
         routine.IsDone = true;
         return routine;
     }
@@ -51,6 +56,11 @@ public sealed class Routine
         IsDone = true;
         Array.Clear(stack, 0, depth);
         depth = 0;
+        if (stack.Length > 0)
+        {
+            spareStacks?.Push(stack);
+            stack = [];
+        }
         condition = null;
         awaited = null;
         Owner?.OwnedRoutines?.Remove(this);

@@ -9,6 +9,7 @@ namespace ToastClimb.Engine.Routines;
 internal sealed class RoutineScheduler(EngineLoop loop)
 {
     private readonly List<Routine> routines = [];
+    private readonly Stack<IEnumerator[]> spareStacks = new();
     private int fixedStepCount;
 
     public int Count => routines.Count;
@@ -20,7 +21,7 @@ internal sealed class RoutineScheduler(EngineLoop loop)
             Log.Warning($"Routine not started: {owner} is not active");
             return Routine.Finished();
         }
-        var routine = new Routine(owner, loop.TimeState);
+        var routine = new Routine(owner, loop.TimeState, spareStacks);
         (owner.OwnedRoutines ??= []).Add(routine);
         routines.Add(routine);
         routine.Begin(enumerator);

@@ -12,6 +12,7 @@ internal sealed class SceneRegistry(EngineLoop loop)
     private readonly List<Scene> loaded = [];
     private readonly List<(string Name, LoadSceneMode Mode, bool Unload)> pending = [];
     private readonly List<SceneObject> survivorsOfBuild = [];
+    private readonly List<SceneObject> activating = [];
     private Scene? active;
     private Scene? surviving;
     private Scene? building;
@@ -114,11 +115,16 @@ internal sealed class SceneRegistry(EngineLoop loop)
             loop.ResumeLifecycle();
             building = previousBuilding;
         }
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // A root that leaves the scene as it wakes (marked to survive in its Awake) must not make the next one be skipped.
+        // A scene built while this one wakes appends its own roots after these and takes them off again.
+        var first = activating.Count;
+        activating.AddRange(scene.Roots);
+        var end = activating.Count;
+        for (var i = first; i < end; i++)
         {
-            ActivateBuilt(roots[i]);
+            ActivateBuilt(activating[i]);
         }
+        activating.RemoveRange(first, end - first);
         // Objects the builder marked to survive left the scene's roots, but they were built with it all the same.
         for (var i = 0; i < survivorsOfBuild.Count; i++)
         {

@@ -61,6 +61,8 @@ public static class BackdropBuilder
         var templates = new SceneObject("Templates", managerObject.Transform, active: false);
         manager.background01 = Picture(templates.Transform, "Furniture", theme.background[0], FurnitureOrder).SceneObject;
         manager.background02 = Picture(templates.Transform, "WallTile", theme.background[BackgroundManager.ThemeTileIndex], WallOrder);
+        // Tiles come and go all through a climb; the copies that scrolled away are taken again.
+        PooledTemplates.PoolClonesOfChildren(templates);
         manager.background03 = Picture(managerObject.Transform, "WallPlate", style.WallPlate(theme), PlateOrder).Transform;
         manager.backgroundGradient = Picture(managerObject.Transform, "BottomGlow", style.BottomGlow(theme), GlowOrder);
         manager.backgroundGradient02 = Picture(managerObject.Transform, "CounterGlow", style.CounterGlow(theme), CounterOrder);

@@ -30,9 +30,7 @@ public static class GameSceneBuilder
     public static void Build(Scene scene, GameContent content, GameStartOptions options)
     {
         FadePanelBuilder.Ensure();
-        var templates = new SceneObject("Templates", null, active: false);
-        var boxTemplate = PlayerTemplates.BuildBox(templates.Transform);
-        var effects = EffectTemplates.Build(templates.Transform);
+        var (boxTemplate, effects) = RunTemplateCache.Ensure();
 
         BuildCamera(options);
         var boxes = new SceneObject("PlayerGroupPivot");

@@ -38,6 +38,7 @@ public static class PickUpTemplates
     public const string Fever = "fever";
     public const string Launch = "launch";
     public const string Shield = "shield";
+    public const string ButterSparklesName = "ButterSparkles";
     public const string Explosion = "explosion";
     public const string BouncerKind = "bouncer";
 
@@ -78,12 +79,7 @@ public static class PickUpTemplates
         AddSprite(graphic, PickUpArt.ButterPat, 5);
         new SceneObject("particlesPosition", graphic.Transform).Transform.LocalPosition = new Vector3(0.12f, 0.1f, 0f);
 
-        var idle = new SceneObject("vfxIdle", root.Transform, active: false) { ClonesArePooled = true };
-        var sparkle = idle.AddComponent<ParticleSystem>();
-        SetUpSparkle(sparkle, looping: true, burst: 0, rate: 2.5f, speed: 0.15f, size: 0.12f, lifetime: 0.7f, butterGlow);
-        var get = new SceneObject("vfxGet", root.Transform, active: false) { ClonesArePooled = true };
-        var burst = get.AddComponent<ParticleSystem>();
-        SetUpSparkle(burst, looping: false, burst: 10, rate: 0f, speed: 2.2f, size: 0.16f, lifetime: 0.45f, butterGold);
+        var (idle, get) = ButterSparkles(parent?.Root ?? root.Transform);
 
         var coin = root.AddComponent<Coin>();
         coin.animator = animator;
@@ -91,6 +87,24 @@ public static class PickUpTemplates
         coin.vfxParticlesGet = get;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// The idle sparkle and collect burst every pat under <paramref name="holder"/> shares: one pool each
+    /// for the whole course, instead of a pool per pat in every copy of every chunk.
+    /// </summary>
+    private static (SceneObject Idle, SceneObject Get) ButterSparkles(Transform holder)
+    {
+        if (holder.Find(ButterSparklesName) is { } built)
+        {
+            return (built.GetChild(0).SceneObject, built.GetChild(1).SceneObject);
+        }
+        var sparkles = new SceneObject(ButterSparklesName, holder, active: false);
+        var idle = new SceneObject("vfxIdle", sparkles.Transform, active: false) { ClonesArePooled = true };
+        SetUpSparkle(idle.AddComponent<ParticleSystem>(), looping: true, burst: 0, rate: 2.5f, speed: 0.15f, size: 0.12f, lifetime: 0.7f, butterGlow);
+        var get = new SceneObject("vfxGet", sparkles.Transform, active: false) { ClonesArePooled = true };
+        SetUpSparkle(get.AddComponent<ParticleSystem>(), looping: false, burst: 10, rate: 0f, speed: 2.2f, size: 0.16f, lifetime: 0.45f, butterGold);
+        return (idle, get);
     }
 
     /// <summary>A wrapped butter pack over <paramref name="pieces"/> inactive pieces.</summary>

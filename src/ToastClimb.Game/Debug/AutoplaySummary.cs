@@ -21,7 +21,8 @@ public sealed class AutoplaySummary : IDisposable
     private readonly List<PoolDraws> pools = [];
     private readonly CourseEvents course;
     private int poolDrawCount;
-    private readonly long[] allocations;
+    // Bytes per frame fit an int; a soak of hours keeps millions of them.
+    private readonly int[] allocations;
     private int allocationCount;
     private RunData? runInProgress;
     private long endedJumps;
@@ -33,7 +34,7 @@ public sealed class AutoplaySummary : IDisposable
 
     public AutoplaySummary(int maxFrames)
     {
-        allocations = new long[Math.Max(1, maxFrames)];
+        allocations = new int[Math.Max(1, maxFrames)];
         GameMain.RunStarted += OnRunStarted;
         GameMain.RunEnded += OnRunEnded;
         GameMain.LevelBeaten += OnLevelBeaten;
@@ -85,7 +86,7 @@ public sealed class AutoplaySummary : IDisposable
         runEnds.RecordFrame();
         if (Measuring && allocationCount < allocations.Length)
         {
-            allocations[allocationCount++] = allocatedBytes;
+            allocations[allocationCount++] = (int)Math.Min(allocatedBytes, int.MaxValue);
         }
     }
 
@@ -153,9 +154,9 @@ public sealed class AutoplaySummary : IDisposable
         {
             return 0;
         }
-        var sorted = allocations[..allocationCount];
-        Array.Sort(sorted);
-        return sorted[allocationCount / 2];
+        // Sorted in place: a copy would itself be counted in the allocation it reports.
+        Array.Sort(allocations, 0, allocationCount);
+        return allocations[allocationCount / 2];
     }
 
     /// <summary>Draws per procedural pool, in the order the pools were first drawn.</summary>

@@ -36,7 +36,10 @@ public sealed class Coin : Component
     private const float GetEffectSeconds = 1f;
 
     public Animator? animator;
+    // Shared by every pat of the course, so all their sparkles come from one pool.
+    [SharedBetweenClones]
     public SceneObject? vfxParticlesCoin;
+    [SharedBetweenClones]
     public SceneObject? vfxParticlesGet;
     public Transform? vfxParticlesCoinRoot;
     public bool attracting;

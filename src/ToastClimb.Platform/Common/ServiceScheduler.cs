@@ -70,9 +70,14 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
     /// <summary>Waits until no answer is running on a worker thread (answers still waiting for their latency do not count).</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (idle)
         {
+            if (running == 0)
+            {
+                // Nearly every headless frame ends here: the clock is read only when there is an answer to wait for.
+                return true;
+            }
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             while (running > 0)
             {
                 var left = timeout - System.Diagnostics.Stopwatch.GetElapsedTime(started);

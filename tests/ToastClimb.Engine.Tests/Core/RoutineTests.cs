@@ -28,6 +28,37 @@ public sealed class RoutineTests : IDisposable
         done();
     }
 
+    [Fact]
+    public void A_routine_that_stops_itself_and_starts_another_leaves_the_new_one_its_own_nested_steps()
+    {
+        var steps = new List<string>();
+        Routine? self = null;
+        IEnumerator Inner(string name)
+        {
+            steps.Add(name + " in");
+            yield return null;
+            steps.Add(name + " out");
+        }
+        IEnumerator Outer(string name)
+        {
+            yield return Inner(name);
+            steps.Add(name + " after");
+        }
+        IEnumerator Quitter()
+        {
+            yield return null;
+            self!.Stop();
+            runner.StartRoutine(Outer("next"));
+            yield return null;
+            steps.Add("quitter resumed");
+        }
+        self = runner.StartRoutine(Quitter());
+
+        host.Step(4);
+
+        Assert.Equal(["next in", "next out", "next after"], steps);
+    }
+
     [Theory]
     [InlineData(1f, 30)]
     [InlineData(0.06f, 500)]

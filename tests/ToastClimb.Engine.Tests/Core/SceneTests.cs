@@ -57,6 +57,26 @@ public sealed class SceneTests : IDisposable
         Assert.True(marker.HasStarted);
     }
 
+    private sealed class SurvivesOnAwake : Component
+    {
+        protected internal override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    [Fact]
+    public void A_root_that_marks_itself_to_survive_as_it_wakes_does_not_keep_the_next_root_asleep()
+    {
+        Marker? next = null;
+        SceneManager.RegisterScene("Game", _ =>
+        {
+            new SceneObject("fade").AddComponent<SurvivesOnAwake>();
+            next = new SceneObject("camera").AddComponent<Marker>();
+        });
+
+        SceneManager.LoadSceneNow("Game");
+
+        Assert.True(next!.IsAwake);
+    }
+
     [Fact]
     public void Additive_load_keeps_the_active_scene_and_raises_the_loaded_event()
     {

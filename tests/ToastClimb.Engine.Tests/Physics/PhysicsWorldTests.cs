@@ -145,6 +145,31 @@ public sealed class PhysicsWorldTests : IDisposable
     }
 
     [Fact]
+    public void A_body_collider_switched_off_and_on_keeps_its_fixture_while_its_shape_is_the_same_and_still_touches()
+    {
+        Box("zone", Vector2.Zero, new Vector2(4f, 4f), trigger: true);
+        var (ball, body, recorder) = Ball(Vector2.Zero);
+        body.GravityScale = 0f;
+        var collider = ball.GetComponent<CircleCollider2D>()!;
+        host.Step(2);
+        var fixture = collider.Fixture;
+
+        collider.Enabled = false;
+        host.Step(2);
+        collider.Enabled = true;
+        host.Step(2);
+        Assert.Same(fixture, collider.Fixture);
+        Assert.Equal(["enter zone", "exit zone", "enter zone"], recorder.Calls);
+
+        collider.Enabled = false;
+        collider.Radius = 0.5f;
+        collider.Enabled = true;
+        host.Step();
+        Assert.NotSame(fixture, collider.Fixture);
+        Assert.Equal(0.5f, collider.Fixture!.Shape.Radius, 4);
+    }
+
+    [Fact]
     public void Gravity_scale_zero_keeps_a_body_in_place_and_other_scales_change_the_fall()
     {
         var (still, stillBody, _) = Ball(new Vector2(-5f, 0f));

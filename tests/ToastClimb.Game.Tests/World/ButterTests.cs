@@ -18,6 +18,31 @@ public sealed class ButterTests : IDisposable
         return root.GetComponent<Coin>()!;
     }
 
+    [Fact]
+    public void Pats_of_one_course_share_their_sparkles_and_a_gone_pats_sparkle_is_taken_again_by_the_next()
+    {
+        var course = new SceneObject("course");
+        var first = PickUpTemplates.BuildButter(course.Transform).GetComponent<Coin>()!;
+        var second = PickUpTemplates.BuildButter(course.Transform).GetComponent<Coin>()!;
+        first.Transform.Position = new Vector3(3f, 0f, 0f);
+        second.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Assert.Same(first.vfxParticlesCoin, second.vfxParticlesCoin);
+        Assert.Same(first.vfxParticlesGet, second.vfxParticlesGet);
+        fixture.Host.Step();
+        var sparkles = first.vfxParticlesCoinRoot!;
+        var sparkle = sparkles.GetChild(sparkles.ChildCount - 1).SceneObject;
+
+        Component.Destroy(first.SceneObject);
+        fixture.Host.Step();
+        var third = PickUpTemplates.BuildButter(course.Transform).GetComponent<Coin>()!;
+        third.Transform.Position = new Vector3(3f, 3f, 0f);
+        fixture.Host.Step();
+
+        var taken = third.vfxParticlesCoinRoot!;
+        Assert.Same(sparkle, taken.GetChild(taken.ChildCount - 1).SceneObject);
+        Assert.True(sparkle.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0.8f, false)]
     [InlineData(0.79f, true)]

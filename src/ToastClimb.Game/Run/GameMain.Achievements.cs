@@ -8,6 +8,8 @@ public sealed partial class GameMain
 {
     private const float MissionsCameraDropPhone = 3.65f;
     private const float MissionsCameraDrop = 2.62f;
+    // A window as squat as a tablet shows less of the course below the title, so the toaster must rise further to clear Play.
+    private const float MissionsCameraDropTablet = 3.5f;
 
     /// <summary>The main menu lists the missions; when there are any the camera drops so the title chunk sits below them.</summary>
     private void ShowMissions()
@@ -20,10 +22,21 @@ public sealed partial class GameMain
         gui.MakeRoomForMissions(missions.hasMissions);
         if (missions.hasMissions && gameCamera is not null)
         {
-            var drop = aspectRatio == AspectRatioManager.AspectType.IPhone ? MissionsCameraDropPhone : MissionsCameraDrop;
+            var drop = MissionsDrop(aspectRatio);
             gameCamera.Transform.Position -= new Vector3(0f, drop, 0f);
         }
     }
+
+    /// <summary>
+    /// How far the camera drops for the missions. Windows shorter than a tall phone keep the phone's drop, since
+    /// the interface below the toaster is laid out the same on them.
+    /// </summary>
+    internal static float MissionsDrop(AspectRatioManager.AspectType family) => family switch
+    {
+        AspectRatioManager.AspectType.IPhone or AspectRatioManager.AspectType.GalaxyNote => MissionsCameraDropPhone,
+        AspectRatioManager.AspectType.IPad => MissionsCameraDropTablet,
+        _ => MissionsCameraDrop,
+    };
 
     /// <summary>
     /// Distance banners always show; the others only while signed out, since the games service then

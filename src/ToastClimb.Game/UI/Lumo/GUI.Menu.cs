@@ -33,7 +33,6 @@ public sealed partial class GUI
         {
             buttonPlay.OnPressed += buttonPlayPressed;
         }
-        // Their screens open nothing yet, so they are shown switched off rather than as dead clicks.
         AwakeSettings();
     }
 

@@ -161,7 +161,6 @@ public static class GuiSceneBuilder
         return flash;
     }
 
-    /// <summary>A rectangle of <paramref name="size"/> canvas pixels anchored and pivoted at <paramref name="anchor"/>'s point of its parent.</summary>
     /// <summary>
     /// A screen that dims the whole window and holds a results plate titled by <paramref name="titleKey"/>: the
     /// revive and game-over screens. The dim takes every touch, so nothing behind the plate is swiped.
@@ -182,6 +181,7 @@ public static class GuiSceneBuilder
         return screen;
     }
 
+    /// <summary>A rectangle of <paramref name="size"/> canvas pixels anchored and pivoted at <paramref name="anchor"/>'s point of its parent.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
@@ -212,7 +212,6 @@ public static class GuiSceneBuilder
         return image;
     }
 
-    /// <summary>A white, outlined number label; numbers need no translation.</summary>
     /// <summary>A number printed on a results plate: in <paramref name="color"/>, with no outline.</summary>
     public static Text PlateNumber(Transform parent, string name, Vector2 size, Vector2 position, int fontSize, Color color)
     {
@@ -222,6 +221,7 @@ public static class GuiSceneBuilder
         return text;
     }
 
+    /// <summary>A white, outlined number label; numbers need no translation.</summary>
     public static Text Number(Transform parent, string name, Vector2 size, Vector2 position, int fontSize)
     {
         var rect = Rect(parent, name, new Vector2(0.5f, 0.5f), position, size);

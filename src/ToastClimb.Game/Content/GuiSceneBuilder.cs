@@ -138,7 +138,7 @@ public static class GuiSceneBuilder
             InterfaceTheme.BodySize, ArtColors.Cream);
         gui.highScoreMain = Number(record.Transform, "Value", new Vector2(440f, 130f), new Vector2(0f, -25f), 120);
 
-        var hint = PanelTemplateBuilder.Label(top, "Hint", TextKeys.SwipeUpToJump, new Vector2(900f, 90f), new Vector2(0f, 20f), 64, Color.White);
+        var hint = PanelTemplateBuilder.Label(top, "Hint", TextKeys.SwipeUpToJump, new Vector2(900f, 150f), new Vector2(0f, 20f), 58, Color.White);
         Outline(hint.GetComponent<Text>()!);
         gui.menuHint = hint.SceneObject;
         gui.buttonPlay = PanelTemplateBuilder.PrimaryButton(top, "ButtonPlay", TextKeys.Play, new Vector2(0f, -150f));

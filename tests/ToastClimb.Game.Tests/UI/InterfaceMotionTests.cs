@@ -17,7 +17,7 @@ public sealed class InterfaceMotionTests
     public static TheoryData<string, bool> Kinds()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var kind in new[] { "counter pop", "title hand", "window pop", "store marker", "shop badge", "wheel lights" })
+        foreach (var kind in new[] { "counter pop", "title hand", "window pop", "store marker", "shop badge", "wheel lights", "butter bump", "score pulse" })
         {
             data.Add(kind, true);
             data.Add(kind, false);
@@ -130,6 +130,16 @@ public sealed class InterfaceMotionTests
                 return () => lights.GetInteger(PanelFortune.LightsParameter) == PanelFortune.BreathingLights
                     ? "breathing"
                     : lights.GetInteger(PanelFortune.LightsParameter).ToString(CultureInfo.InvariantCulture);
+            }
+            case "butter bump":
+            case "score pulse":
+            {
+                game.StartRun();
+                var driver = new SceneObject("Driver", gui.panelHUD!.Transform).AddComponent<Repeater>();
+                driver.every = 40;
+                driver.action = kind == "butter bump" ? gui.GetCoins : gui.BeatedLevel;
+                var moving = kind == "butter bump" ? gui.panelCoinsRun! : gui.scorePlate!;
+                return () => Placed(moving);
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such motion");

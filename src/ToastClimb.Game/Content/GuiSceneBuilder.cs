@@ -63,6 +63,7 @@ public static class GuiSceneBuilder
         SkinPanelsBuilder.Overlays(column, gui);
         // The alert and the waiting message go over every other panel.
         SettingsScreenBuilder.BuildMessages(column, gui);
+        InterfaceScaleBuilder.Finish(gui);
         root.SetActive(true);
     }
 
@@ -78,13 +79,14 @@ public static class GuiSceneBuilder
     {
         var hud = Screen(column, "PanelHUD");
         var top = hud.Transform;
+        InterfaceScaleBuilder.Layout(hud, gui);
 
-        var scorePlate = Rect(top, "ScorePlate", new Vector2(0.5f, 1f), new Vector2(0f, -120f), InterfaceTheme.HudPlate);
+        var scorePlate = Rect(InterfaceScaleBuilder.Frame(hud, "ScoreFrame", new Vector2(0.5f, 1f), InterfaceScaleFrame.Yield.MovesDown), "ScorePlate", new Vector2(0.5f, 1f), new Vector2(0f, -120f), InterfaceTheme.HudPlate);
         Picture(scorePlate.Transform, InterfaceArt.HudPlate, InterfaceTheme.HudPlate);
         gui.scorePlate = scorePlate;
         gui.scoreHUD = Number(scorePlate.Transform, "Score", new Vector2(360f, 150f), Vector2.Zero, 120);
 
-        var coinsRun = Rect(top, "PanelCoinsRun", new Vector2(1f, 1f), new Vector2(-185f, -100f), InterfaceTheme.HudPlateSmall);
+        var coinsRun = Rect(InterfaceScaleBuilder.Frame(hud, "CoinsFrame", new Vector2(1f, 1f), InterfaceScaleFrame.Yield.Nothing), "PanelCoinsRun", new Vector2(1f, 1f), new Vector2(-185f, -100f), InterfaceTheme.HudPlateSmall);
         Picture(coinsRun.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall);
         gui.panelCoinsRun = coinsRun;
         ButterIcon(coinsRun.Transform, new Vector2(-85f, 0f), new Vector2(90f, 72f), Color.White);
@@ -97,7 +99,8 @@ public static class GuiSceneBuilder
         var lineImage = line.SceneObject.AddComponent<Image>();
         lineImage.Color = ArtColors.Cream.WithAlpha(0.85f);
         lineImage.RaycastTarget = false;
-        var recordPlate = Rect(recordLine.Transform, "Plate", new Vector2(1f, 0.5f), new Vector2(-150f, 10f), InterfaceTheme.HudPlateSmall * 0.7f + new Vector2(90f, 0f));
+        var recordFrame = InterfaceScaleBuilder.Frame(hud, recordLine.Transform, "PlateFrame", new Vector2(1f, 0.5f), InterfaceScaleFrame.Yield.Nothing, travels: true);
+        var recordPlate = Rect(recordFrame, "Plate", new Vector2(1f, 0.5f), new Vector2(-150f, 10f), InterfaceTheme.HudPlateSmall * 0.7f + new Vector2(90f, 0f));
         Picture(recordPlate.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall * 0.7f + new Vector2(90f, 0f));
         var caption = PanelTemplateBuilder.Label(recordPlate.Transform, "Caption", TextKeys.Record, new Vector2(150f, 50f), new Vector2(-65f, 0f),
             InterfaceTheme.CaptionSize + 4, ArtColors.Cream);
@@ -106,7 +109,7 @@ public static class GuiSceneBuilder
         gui.recordHUD = recordLine;
         recordLine.SceneObject.SetActive(false);
 
-        var newRecord = PanelTemplateBuilder.Label(top, "NewRecordHUD", TextKeys.NewRecord, new Vector2(900f, 130f), new Vector2(0f, 600f),
+        var newRecord = PanelTemplateBuilder.Label(InterfaceScaleBuilder.Frame(hud, "NewRecordFrame", new Vector2(0.5f), InterfaceScaleFrame.Yield.MovesDown), "NewRecordHUD", TextKeys.NewRecord, new Vector2(900f, 130f), new Vector2(0f, 600f),
             100, ArtColors.Gold);
         Outline(newRecord.GetComponent<Text>()!);
         gui.newRecordHUD = newRecord.SceneObject;
@@ -117,28 +120,29 @@ public static class GuiSceneBuilder
     private static SceneObject BuildMain(Transform column, GUI gui)
     {
         var main = Screen(column, "PanelMain");
-        var top = main.Transform;
+        InterfaceScaleBuilder.Layout(main, gui);
+        var top = InterfaceScaleBuilder.Frame(main, "ColumnFrame", new Vector2(0.5f, 0f), InterfaceScaleFrame.Yield.Shrinks);
 
-        var lives = Rect(top, "Lives", new Vector2(0f, 1f), new Vector2(185f, -100f), InterfaceTheme.HudPlateSmall);
+        var lives = Rect(InterfaceScaleBuilder.Frame(main, "LivesFrame", new Vector2(0f, 1f), InterfaceScaleFrame.Yield.Nothing), "Lives", new Vector2(0f, 1f), new Vector2(185f, -100f), InterfaceTheme.HudPlateSmall);
         Picture(lives.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall);
         var livesCaption = PanelTemplateBuilder.Label(lives.Transform, "Caption", TextKeys.Lives, new Vector2(160f, 60f), new Vector2(-50f, 0f),
             InterfaceTheme.CaptionSize + 6, ArtColors.Cream);
         livesCaption.GetComponent<Text>()!.Alignment = TextAlignment.Right;
         gui.mainLives = Number(lives.Transform, "Value", new Vector2(100f, 90f), new Vector2(90f, 0f), 76);
 
-        var coins = Rect(top, "Coins", new Vector2(1f, 1f), new Vector2(-185f, -100f), InterfaceTheme.HudPlateSmall);
+        var coins = Rect(InterfaceScaleBuilder.Frame(main, "CoinsFrame", new Vector2(1f, 1f), InterfaceScaleFrame.Yield.Nothing), "Coins", new Vector2(1f, 1f), new Vector2(-185f, -100f), InterfaceTheme.HudPlateSmall);
         Picture(coins.Transform, InterfaceArt.HudPlateSmall, InterfaceTheme.HudPlateSmall);
         ButterIcon(coins.Transform, new Vector2(-95f, 0f), new Vector2(80f, 64f), Color.White);
         gui.mainCoins = Number(coins.Transform, "Value", new Vector2(180f, 90f), new Vector2(40f, 0f), 72);
 
-        var record = Rect(top, "HighScore", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 230f));
+        var record = Rect(InterfaceScaleBuilder.Frame(main, "HighScoreFrame", new Vector2(0.5f, 1f), InterfaceScaleFrame.Yield.MovesDown), "HighScore", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 230f));
         gui.highScorePlate = record;
         Picture(record.Transform, InterfaceArt.HudPlate, new Vector2(520f, 230f));
         PanelTemplateBuilder.Label(record.Transform, "Caption", TextKeys.HighScore, new Vector2(440f, 60f), new Vector2(0f, 62f),
             InterfaceTheme.BodySize, ArtColors.Cream);
         gui.highScoreMain = Number(record.Transform, "Value", new Vector2(440f, 130f), new Vector2(0f, -25f), 120);
 
-        var hint = PanelTemplateBuilder.Label(top, "Hint", TextKeys.SwipeUpToJump, new Vector2(900f, 90f), new Vector2(0f, 20f), 64, Color.White);
+        var hint = PanelTemplateBuilder.Label(top, "Hint", TextKeys.SwipeUpToJump, new Vector2(900f, 150f), new Vector2(0f, 20f), 58, Color.White);
         Outline(hint.GetComponent<Text>()!);
         gui.menuHint = hint.SceneObject;
         gui.buttonPlay = PanelTemplateBuilder.PrimaryButton(top, "ButtonPlay", TextKeys.Play, new Vector2(0f, -150f));

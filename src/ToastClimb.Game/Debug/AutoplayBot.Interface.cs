@@ -51,7 +51,7 @@ public sealed partial class AutoplayBot
         {
             return false;
         }
-        tapPoint = rect.CanvasRect.Center * canvas.ScaleFactor;
+        tapPoint = InterfaceRects.Scaled(rect).Center * canvas.ScaleFactor;
         PointerInput.SetPointer(true, tapPoint);
         tapHeld = true;
         lastTapTime = Time.unscaledTime;

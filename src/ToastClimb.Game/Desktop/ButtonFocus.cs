@@ -108,5 +108,5 @@ public sealed class ButtonFocus : Component
     private static float Row(Vector2 centre) => MathF.Round(centre.Y / RowTolerance);
 
     private static Vector2 Centre(GenericButton button) =>
-        button.GetComponent<RectTransform>() is { } rect ? rect.CanvasRect.Center : Vector2.Zero;
+        button.GetComponent<RectTransform>() is { } rect ? InterfaceRects.Scaled(rect).Center : Vector2.Zero;
 }

@@ -27,7 +27,7 @@ public static class PauseScreenBuilder
         pause.openSettings = () => gui.OpenSettings(gui.panelHUD);
         if (gui.panelHUD is { } hud)
         {
-            pause.buttonPause = PauseButton(hud.Transform);
+            pause.buttonPause = PauseButton(InterfaceScaleBuilder.Frame(hud, "PauseFrame", new Vector2(0f, 1f), InterfaceScaleFrame.Yield.Nothing));
         }
         var (panel, plate) = PanelTemplateBuilder.Panel<PausePanel>(column, "PanelPause", InterfaceArt.ChoicePlate, InterfaceTheme.ChoicePlate);
         if (panel.Transform.Find(PanelAnimations.DimPath)?.SceneObject.GetComponent<RectTransform>() is { } dim)

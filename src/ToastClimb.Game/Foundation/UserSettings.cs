@@ -20,7 +20,10 @@ public static class UserSettings
     /// <summary>The slider moves the scale in steps of this size.</summary>
     public const float UiScaleStep = 0.05f;
 
-    /// <summary>Fewer flashes and no shaking: the screen flashes are skipped, cameras stay still and white covers turn warm.</summary>
+    /// <summary>
+    /// Fewer flashes and no shaking: the screen flashes are skipped, cameras stay still, white covers turn warm, and the
+    /// interface's pops, hops, pulses and chases hold still or only fade. Read as they play, so a change shows at once.
+    /// </summary>
     public static bool ReduceMotion
     {
         get => Preferences.GetInt(ReduceMotionKey) != 0;

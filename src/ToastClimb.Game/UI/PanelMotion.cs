@@ -3,12 +3,14 @@ using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.Tweens;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI;
 
 /// <summary>
 /// The pop of a window that has no state machine of its own, on real time: it swells in with a small
-/// overshoot and shrinks away, so it moves while the world is frozen.
+/// overshoot and shrinks away, so it moves while the world is frozen. With reduce motion it keeps its size and
+/// the same time passes, so whatever waits for it still waits as long.
 /// </summary>
 public static class PanelMotion
 {
@@ -21,7 +23,7 @@ public static class PanelMotion
         while (elapsed < AppearSeconds)
         {
             elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, AppearSeconds);
-            SetScale(window, 0.85f + 0.15f * Easing.Evaluate(Ease.OutBack, elapsed / AppearSeconds));
+            SetScale(window, UserSettings.ReduceMotion ? 1f : 0.85f + 0.15f * Easing.Evaluate(Ease.OutBack, elapsed / AppearSeconds));
             yield return null;
         }
         SetScale(window, 1f);
@@ -33,7 +35,7 @@ public static class PanelMotion
         while (elapsed < DisappearSeconds)
         {
             elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, DisappearSeconds);
-            SetScale(window, 1f - 0.1f * Easing.Evaluate(Ease.InQuad, elapsed / DisappearSeconds));
+            SetScale(window, UserSettings.ReduceMotion ? 1f : 1f - 0.1f * Easing.Evaluate(Ease.InQuad, elapsed / DisappearSeconds));
             yield return null;
         }
     }

@@ -4,6 +4,7 @@ using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI;
 
@@ -81,7 +82,7 @@ public sealed class PanelObtainedSkin : Component
         while (elapsed < CloseSeconds)
         {
             elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, CloseSeconds);
-            PanelMotion.SetScale(plate?.Transform, 1f - 0.15f * elapsed / CloseSeconds);
+            PanelMotion.SetScale(plate?.Transform, UserSettings.ReduceMotion ? 1f : 1f - 0.15f * elapsed / CloseSeconds);
             yield return null;
         }
         var completion = onClose;

@@ -3,6 +3,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI;
 
@@ -103,7 +104,10 @@ public sealed partial class ShopItem : Component
                 {
                     badge.SetActive(true);
                     badge.Transform.LocalScale = System.Numerics.Vector3.One;
-                    badgePulse = Tween.Scale(badge.Transform, BadgePulseScale, BadgePulseSeconds)
+                    var pulsing = badge.Transform;
+                    // The pulse reads the setting as it plays, so reduce motion stills a badge already on show.
+                    badgePulse = Tween.Float(1f, BadgePulseScale, BadgePulseSeconds,
+                            value => pulsing.LocalScale = UserSettings.ReduceMotion ? System.Numerics.Vector3.One : new System.Numerics.Vector3(value, value, 1f))
                         .SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
                 }
                 priceTag?.SetActive(false);

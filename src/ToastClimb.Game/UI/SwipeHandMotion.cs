@@ -3,6 +3,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI;
 
@@ -53,6 +54,12 @@ public sealed class SwipeHandMotion : Component
         {
             slide = 1f;
             alpha = t < FadeEnd ? 1f - (t - SlideEnd) / (FadeEnd - SlideEnd) : 0f;
+            scale = 1f;
+        }
+        if (UserSettings.ReduceMotion)
+        {
+            // Still at the start of the drag, only fading in and out.
+            slide = 0f;
             scale = 1f;
         }
         hand.AnchoredPosition = Vector2.Lerp(from, to, slide);

@@ -273,7 +273,8 @@ public sealed class UICoinMagnet : Component
         {
             return Vector2.Zero;
         }
-        return rect.CanvasRect.Center - icon.ParentRect.Center;
+        // Drawn where the interface scale put it, so the butter lands on the counter at every menu size.
+        return InterfaceRects.Scaled(rect).Center - icon.ParentRect.Center;
     }
 
     private int DrawBurst() => MathUtil.RoundToInt(burstSize.min + (burstSize.max - burstSize.min) * Next());

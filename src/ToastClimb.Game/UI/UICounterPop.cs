@@ -3,6 +3,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI;
 
@@ -57,7 +58,9 @@ public sealed class UICounterPop : Component
         var c = elapsed < duration ? popCurve.Evaluate(elapsed / duration) : 0f;
         if (counterGroup is not null)
         {
-            counterGroup.AnchoredPosition = originPos + new Vector2(0f, c * bounceMagnitude);
+            // With reduce motion the counter keeps its place and only its colour flashes.
+            var lift = UserSettings.ReduceMotion ? 0f : c * bounceMagnitude;
+            counterGroup.AnchoredPosition = originPos + new Vector2(0f, lift);
         }
         if (counter is not null)
         {

@@ -5,6 +5,7 @@ using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Effects;
+using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
@@ -170,7 +171,8 @@ public sealed partial class PanelFortune
             while (t < LifeHopSeconds)
             {
                 t = MathF.Min(t + Time.deltaTime, LifeHopSeconds);
-                container.AnchoredPosition = rest + new Vector2(0f, getLifeCurve.Evaluate(t / LifeHopSeconds) * LifeHop);
+                var hop = UserSettings.ReduceMotion ? 0f : getLifeCurve.Evaluate(t / LifeHopSeconds) * LifeHop;
+                container.AnchoredPosition = rest + new Vector2(0f, hop);
                 if (t > 0.09f)
                 {
                     lit?.SetActive(false);

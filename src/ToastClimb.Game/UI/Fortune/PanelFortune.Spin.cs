@@ -3,6 +3,7 @@ using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game.Effects;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI.Fortune;
 
@@ -96,7 +97,8 @@ public sealed partial class PanelFortune
             if (under != lastSector)
             {
                 lastSector = under;
-                if (rouletteMarker is not null)
+                // With reduce motion the marker stays put and the tick alone marks each sector.
+                if (rouletteMarker is not null && !UserSettings.ReduceMotion)
                 {
                     rouletteMarker.Transform.LocalRotation = current / goal > LateProgress ? MarkerKickLate : MarkerKick;
                 }

@@ -5,11 +5,13 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Routines;
+using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Effects;
+using ToastClimb.Game.Foundation;
 using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.UI.Fortune;
@@ -24,6 +26,9 @@ public sealed partial class PanelFortune : PopUpPanel
     public const string WinPrizeState = "animRoulettePrizesWinPrize";
     public const string WinPrizeNullState = "animRoulettePrizesWinPrizeNull";
     public const string LightsParameter = "Lights";
+
+    /// <summary>The lights' pattern in which every bulb breathes at once.</summary>
+    public const int BreathingLights = 2;
     public const string MusicSound = "music";
     public const float MusicVolumeWhileOpen = 0.5f;
     public const float HintDelaySeconds = 2f;
@@ -316,8 +321,19 @@ public sealed partial class PanelFortune : PopUpPanel
     {
         while (true)
         {
+            if (UserSettings.ReduceMotion)
+            {
+                // No chase: every bulb breathes together, slowly.
+                rouletteLightsAnimator?.SetInteger(LightsParameter, BreathingLights);
+                yield return null;
+                continue;
+            }
             rouletteLightsAnimator?.SetInteger(LightsParameter, GameRandom.Range(1, 4));
-            yield return Wait.Seconds(GameRandom.Range(2, 4));
+            var until = Time.time + GameRandom.Range(2, 4);
+            while (Time.time < until && !UserSettings.ReduceMotion)
+            {
+                yield return null;
+            }
         }
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class GUI
             return;
         }
         var t = (Time.unscaledTime - pulseStarted) / PulseSeconds;
-        var scale = t is >= 0f and < 1f ? 1f + PulseScale * scorePulseCurve.Evaluate(t) : 1f;
+        var scale = t is >= 0f and < 1f && !UserSettings.ReduceMotion ? 1f + PulseScale * scorePulseCurve.Evaluate(t) : 1f;
         var wanted = new Vector3(scale, scale, 1f);
         if (scorePlate.Transform.LocalScale != wanted)
         {
@@ -145,7 +145,7 @@ public sealed partial class GUI
             var c = animCurveGetCoins.Evaluate(t / BumpSeconds);
             if (panelCoinsRun is not null)
             {
-                panelCoinsRun.AnchoredPosition = originPosCoinPanel + new Vector2(0f, c * BumpHeight);
+                panelCoinsRun.AnchoredPosition = originPosCoinPanel + new Vector2(0f, UserSettings.ReduceMotion ? 0f : c * BumpHeight);
             }
             if (coinsHUD is not null)
             {

@@ -49,6 +49,7 @@ public sealed partial class GUI
             plate.Transform.LocalScale = new Vector3(missions ? CompactHighScoreScale : 1f);
         }
         menuHint?.SetActive(!missions);
+        LayoutVersion++;
     }
 
     private const float CompactHighScoreScale = 0.62f;

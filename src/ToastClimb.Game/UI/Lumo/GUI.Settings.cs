@@ -47,6 +47,9 @@ public sealed partial class GUI
 
     public void SetUiScale(float scale) => UiScale = UserSettings.ClampUiScale(scale);
 
+    /// <summary>Grows when a screen's blocks move for another reason than the scale, so its layout is done again.</summary>
+    public int LayoutVersion { get; private set; }
+
     /// <summary>Raised after the settings screen has closed and the screen it was opened from is back.</summary>
     public event Action? SettingsClosed;
 

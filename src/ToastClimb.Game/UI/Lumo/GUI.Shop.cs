@@ -2,6 +2,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Foundation;
 
 namespace ToastClimb.Game.UI.Lumo;
 
@@ -81,7 +82,7 @@ public sealed partial class GUI
         }
         var rest = storeMarkerRest;
         storeMarkerHop = Tween.Float(rest, rest + StoreMarkerHop, StoreMarkerSeconds,
-                value => marker.AnchoredPosition = marker.AnchoredPosition with { Y = value })
+                value => marker.AnchoredPosition = marker.AnchoredPosition with { Y = UserSettings.ReduceMotion ? rest : value })
             .SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(marker);
     }
 

@@ -3,6 +3,7 @@ using ToastClimb.Engine.Storage;
 using ToastClimb.Game.Debug;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Effects;
+using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
@@ -143,6 +144,35 @@ public sealed class FortuneWheelTests
         Assert.True(rig.Game.Host.HasLog("Firebase Event: use_fortune: 0 : 0"));
         var stored = Preferences.GetString(GUI.LAST_FORTUNE_WHEEL_PRESSED);
         Assert.Equal(rig.Game.Host.WallClock.GetUtcNow().UtcDateTime, FortuneWheelAvailability.ReadLastPressed(stored, DateTime.MaxValue));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_reduce_motion_the_marker_stays_still_while_the_wheel_spins(bool reduceMotion)
+    {
+        using var rig = new WheelRig(Player(butter: 100, lives: 1));
+        rig.OpenWheel();
+        var wheel = rig.Wheel;
+        UserSettings.ReduceMotion = reduceMotion;
+        EngineLoop.Current.Random = new FixedRandom(0.5);
+        rig.Game.Tap(wheel.spinButton!);
+
+        var largestKick = 0f;
+        rig.Game.Host.WaitUntil(() =>
+        {
+            largestKick = MathF.Max(largestKick, MathF.Abs(wheel.rouletteMarker!.Transform.LocalRotation));
+            return wheel.PrizeShown;
+        }, "the wheel to stop and show its prize", 60 * 20);
+
+        if (reduceMotion)
+        {
+            Assert.Equal(0f, largestKick);
+        }
+        else
+        {
+            Assert.True(largestKick > 1f, "the marker never kicked, so the test watched the wrong thing");
+        }
     }
 
     [Theory]

@@ -15,11 +15,22 @@ internal static class CoursePools
     /// </summary>
     public const int CopiesPerChunk = ChunkManager.MaxActiveChunks + 1;
 
+    /// <summary>Idle sparkles parked: one for every butter pat that the chunks in play can hold.</summary>
+    public const int IdleSparkles = 64;
+
+    /// <summary>Collect bursts parked: enough for a magnet sweeping up a row of pats within a burst's life.</summary>
+    public const int CollectBursts = 48;
+
     public static void Fill(ChunkTemplates templates)
     {
         foreach (var chunk in templates.ChunksById.Values)
         {
             SceneObject.FillPool(chunk.SceneObject, CopiesPerChunk);
+        }
+        if (templates.Holder.Transform.Find(PickUpTemplates.ButterSparklesName) is { ChildCount: 2 } sparkles)
+        {
+            SceneObject.FillPool(sparkles.GetChild(0).SceneObject, IdleSparkles);
+            SceneObject.FillPool(sparkles.GetChild(1).SceneObject, CollectBursts);
         }
     }
 }

@@ -246,6 +246,13 @@ public sealed class ClonePoolTests : IDisposable
             Assert.True(copy.Find("child")!.GetComponent<BoxCollider2D>()!.IsActiveAndEnabled);
         }
         Assert.Throws<InvalidOperationException>(() => SceneObject.FillPool(first, 1));
+
+        // A switched-off template at the top of the scene: its parked copies leave no root behind.
+        var loose = PooledTemplate();
+        var roots = loose.Scene!.RootCount;
+        SceneObject.FillPool(loose, 3);
+        Assert.Equal(roots, loose.Scene.RootCount);
+        Assert.Equal(3, host.Loop.Pools.ParkedCount(loose));
     }
 
     [Fact]

@@ -27,6 +27,26 @@ internal sealed class ClonePools(EngineLoop loop)
         return root;
     }
 
+    /// <summary>
+    /// Makes parked copies of a sleeping template until <paramref name="count"/> wait in its pool, so a climb
+    /// takes them instead of cloning mid-run. The copies are never woken: nothing of the game runs for them.
+    /// </summary>
+    public void Fill(SceneObject template, int count)
+    {
+        if (!template.ClonesArePooled || template.IsDestroyed || template.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"Only a sleeping pooled template can fill its pool: {template.Name}");
+        }
+        // Under the template's own sleeping parent, so the copy is not woken before it is parked.
+        var parent = template.ActiveSelf ? template.Transform.Parent : null;
+        for (var i = ParkedCount(template); i < count; i++)
+        {
+            var root = Cloner.CloneFresh(template, parent, null, null, out var map, out var components);
+            _ = new PooledClone(template, root, map, components);
+            loop.DestroyImmediate(root);
+        }
+    }
+
     /// <summary>Parks the destroyed root of a pooled copy until its template is instantiated again.</summary>
     public void Park(PooledClone clone)
     {

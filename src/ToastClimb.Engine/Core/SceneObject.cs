@@ -248,6 +248,9 @@ public sealed class SceneObject
         return (T)map[original];
     }
 
+    /// <summary>Fills the pool of a sleeping pooled template with <paramref name="count"/> parked copies, made at once.</summary>
+    public static void FillPool(SceneObject template, int count) => template.Loop.Pools.Fill(template, count);
+
     /// <summary>Keeps the root of this object alive across single-mode scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject) => sceneObject.Loop.Scenes.MarkSurviving(sceneObject);
 

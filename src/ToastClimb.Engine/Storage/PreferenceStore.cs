@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using ToastClimb.Engine.Logging;
@@ -21,6 +22,10 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly TimeProvider clock;
     private bool savingBlocked;
+    private readonly Lock saveLock = new();
+    private readonly ArrayBufferWriter<byte> saveBuffer = new();
+    private readonly List<string> sortedKeys = [];
+    private Utf8JsonWriter? saveWriter;
 
     private PreferenceStore(string? path, TimeProvider clock)
     {
@@ -146,12 +151,16 @@ public sealed partial class PreferenceStore
             {
                 Directory.CreateDirectory(folder);
             }
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            lock (saveLock)
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    Write(writer);
-                }
+                // The text is built in a buffer the store keeps, as a run saves on every fever and run end.
+                saveBuffer.ResetWrittenCount();
+                var writer = saveWriter ??= new Utf8JsonWriter(saveBuffer, new JsonWriterOptions { Indented = true });
+                writer.Reset(saveBuffer);
+                Write(writer);
+                writer.Flush();
+                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+                stream.Write(saveBuffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
@@ -186,7 +195,9 @@ public sealed partial class PreferenceStore
 
     private void Write(Utf8JsonWriter writer)
     {
-        var keys = new List<string>(entries.Keys);
+        var keys = sortedKeys;
+        keys.Clear();
+        keys.AddRange(entries.Keys);
         keys.Sort(StringComparer.Ordinal);
         writer.WriteStartObject();
         foreach (var key in keys)

@@ -64,6 +64,7 @@ public static class GameSceneBuilder
         }
         var built = ChunkTemplateBuilder.Build(content.Levels);
         SceneObject.DontDestroyOnLoad(built.Holder);
+        CoursePools.Fill(built);
         cache.Templates = built;
         cache.Content = content;
         return built;

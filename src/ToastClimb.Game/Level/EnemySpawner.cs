@@ -16,6 +16,8 @@ public sealed class EnemySpawner : Component
     public const float MinInterval = 2f;
     public const float MaxInterval = 6f;
 
+    // The template in the course's own chunk, so the peppers of every copy of the chunk pool together.
+    [SharedBetweenClones]
     public SceneObject? enemy;
     public Transform[] spawners = [];
 
@@ -47,7 +49,8 @@ public sealed class EnemySpawner : Component
         {
             return;
         }
-        var spawned = Instantiate(enemy!, point.Position, enemy!.Transform.Rotation);
+        // Turned as the spawner is: the shared template sits in the course's chunk, not in this copy.
+        var spawned = Instantiate(enemy!, point.Position, Transform.Rotation);
         spawned.SetActive(true);
     }
 }

@@ -12,6 +12,8 @@ namespace ToastClimb.Game.Level;
 /// </summary>
 public sealed class FireBallSpawner : Component
 {
+    // The template in the course's own chunk, so the fireballs of every copy of the chunk pool together.
+    [SharedBetweenClones]
     public SceneObject? fireball;
     public int burstAmount = 1;
 

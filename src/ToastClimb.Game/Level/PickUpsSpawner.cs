@@ -122,9 +122,10 @@ public sealed class PickUpsSpawner : BaseBehaviour
     /// <summary>The fever decision: revive, then tutorial, record and default rules.</summary>
     public bool SpawnFever()
     {
-        Log.Info("Levels since skipped fever: " + levelsSinceLastFeverSkipped);
-        Log.Info("Levels since picked fever: " + levelsSinceLastFeverPicked);
-        Log.Info("Levels since spawned fever: " + levelsSinceLastFeverSpawned);
+        var lines = SceneObject.Loop.Services.Get<CountedLogLines>();
+        Log.Info(lines.Line("Levels since skipped fever: ", levelsSinceLastFeverSkipped));
+        Log.Info(lines.Line("Levels since picked fever: ", levelsSinceLastFeverPicked));
+        Log.Info(lines.Line("Levels since spawned fever: ", levelsSinceLastFeverSpawned));
         if (spawnFeverRevive)
         {
             spawnFeverRevive = false;

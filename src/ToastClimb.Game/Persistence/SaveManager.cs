@@ -19,6 +19,10 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     public const string DamagedCloudSaveGameKey = "SaveGame.cloud.damaged";
     public const string TutorialKey = "tutorial";
     private const string Prefix = "Save Manager: ";
+    private const int SaveFileTextCapacity = 1024;
+
+    [ThreadStatic]
+    private static StringBuilder? saveFileText;
     private const int PrintedRecordLimit = 4096;
     private const string CutMarker = "\n (cut at 4 KB)";
 
@@ -87,11 +91,11 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     {
         if (CurrentState != State.Disabled)
         {
-            Print("Cancelling initialization. Save Manager already initialized.");
+            Print(Prefix + "Cancelling initialization. Save Manager already initialized.");
             return;
         }
         CurrentState = State.Initialized;
-        Print("Save Manager initialized.");
+        Print(Prefix + "Save Manager initialized.");
     }
 
     /// <summary>
@@ -102,13 +106,13 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     {
         if (CurrentState == State.Disabled)
         {
-            Print("Cancelling load operation. Save Manager is disabled.");
+            Print(Prefix + "Cancelling load operation. Save Manager is disabled.");
             callback?.Invoke(false, false);
             return;
         }
         if (CurrentState is State.Loading or State.Saving)
         {
-            Print("Cancelling load operation. Save Manager is doing other operation.");
+            Print(Prefix + "Cancelling load operation. Save Manager is doing other operation.");
             callback?.Invoke(false, false);
             return;
         }
@@ -124,20 +128,20 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         switch (CurrentState)
         {
             case State.Disabled:
-                Print("Cancelling save operation. Save Manager is disabled.");
+                Print(Prefix + "Cancelling save operation. Save Manager is disabled.");
                 return;
             case State.Initialized:
-                Print("Cancelling save operation, have not loaded any save file yet.");
+                Print(Prefix + "Cancelling save operation, have not loaded any save file yet.");
                 return;
             case State.Loading:
-                Print("Cancelling save operation. Save Manager is doing other operation.");
+                Print(Prefix + "Cancelling save operation. Save Manager is doing other operation.");
                 return;
             case State.Saving:
                 // The cloud may take seconds to answer; what the player earned meanwhile must reach the disk now.
                 SaveLocalWhileCloudSaves();
                 return;
         }
-        Print("Attempting to save game.");
+        Print(Prefix + "Attempting to save game.");
         CurrentState = State.Saving;
         try
         {
@@ -145,10 +149,10 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             merged.MergeWith(SavedData!);
             var json = SaveGameJson.Serialize(merged);
             WriteLocal(json);
-            Print("Saving to cloud.");
+            Print(Prefix + "Saving to cloud.");
             CloudClient.Save(Encoding.ASCII.GetBytes(json), PlayTimeSpan(merged.PlayTime), false, success =>
             {
-                Print(success ? "Succesfully saved to cloud." : "Failed saving to cloud.");
+                Print(success ? Prefix + "Succesfully saved to cloud." : Prefix + "Failed saving to cloud.");
                 CurrentState = State.Loaded;
                 PrintSaveFile("Saved", merged);
                 if (cloudSavePending)
@@ -190,19 +194,19 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     /// <summary>Debug: replaces the live record by a new one and writes it to one store only.</summary>
     public void ClearSaveFile(bool onlyLocal)
     {
-        Print("Clearing save file.");
+        Print(Prefix + "Clearing save file.");
         Data = SaveGame.CreateNewSaveFile();
         var json = SaveGameJson.Serialize(Data);
         if (onlyLocal)
         {
             if (WriteLocal(json))
             {
-                Print("Cleared local save file.");
+                Print(Prefix + "Cleared local save file.");
             }
             return;
         }
         CloudClient.Save(Encoding.ASCII.GetBytes(json), TimeSpan.Zero, true, success =>
-            Print(success ? "Cleared cloud save file." : "Failed to clear cloud save file."));
+            Print(success ? Prefix + "Cleared cloud save file." : Prefix + "Failed to clear cloud save file."));
     }
 
     /// <summary>The played time the cloud keeps; a record with more than a TimeSpan holds is given the most it holds.</summary>
@@ -219,7 +223,9 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
 
     private static string FormatWholeSaveFile(string header, SaveGame record)
     {
-        var text = new StringBuilder();
+        // Every save prints the record, so the builder is kept rather than grown anew each time.
+        var text = saveFileText ??= new StringBuilder(SaveFileTextCapacity);
+        text.Clear();
         var invariant = CultureInfo.InvariantCulture;
         text.Append(header).Append(" Save File: \n Highscore: ").Append(record.HighScore.ToString(invariant))
             .Append("\n Coins: ").Append(record.Coins.ToString(invariant))
@@ -248,7 +254,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
 
     private IEnumerator LoadRoutine(Action<bool, bool>? callback)
     {
-        Print("Loading saved game.");
+        Print(Prefix + "Loading saved game.");
         CurrentState = State.Loading;
         loadedLocal = false;
         loadedCloud = false;
@@ -259,7 +265,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             yield return null;
         }
         stepRunning = true;
-        Print("Loading from cloud.");
+        Print(Prefix + "Loading from cloud.");
         CloudClient.Load(onCloudOpened, onCloudFailed);
         while (stepRunning)
         {
@@ -273,11 +279,11 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
 
     private void LoadLocal()
     {
-        Print("Loading local game.");
+        Print(Prefix + "Loading local game.");
         var text = Preferences.HasKey(SaveGameKey) ? Preferences.GetString(SaveGameKey, string.Empty) : null;
         if (SaveGameJson.TryParse(text, out var record, out var problem))
         {
-            Print("Success loading local save.");
+            Print(Prefix + "Success loading local save.");
             SetLoadedFile(record);
             loadedLocal = true;
         }
@@ -287,7 +293,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             {
                 KeepDamagedAside(damagedLocalSave, text, Encoding.UTF8.GetBytes(text), problem);
             }
-            Print("Failed loading local save. Creating a new save file.");
+            Print(Prefix + "Failed loading local save. Creating a new save file.");
             SetLoadedFile(SaveGame.CreateNewSaveFile());
             loadedLocal = false;
         }
@@ -296,10 +302,10 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
 
     private void OnCloudOpened(byte[] data, TimeSpan playedTime)
     {
-        Print("Got save from Google Play Services.");
+        Print(Prefix + "Got save from Google Play Services.");
         if (DecodeDownloadedSaveFile(data, out var record, out var problem))
         {
-            Print("Success loading from cloud.");
+            Print(Prefix + "Success loading from cloud.");
             SetLoadedFile(record);
             loadedCloud = true;
         }
@@ -309,7 +315,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             {
                 KeepDamagedAside(damagedCloudSave, Encoding.ASCII.GetString(data), data, problem);
             }
-            Print("Failed to load from cloud. Keep local save.");
+            Print(Prefix + "Failed to load from cloud. Keep local save.");
             loadedCloud = false;
         }
         stepRunning = false;
@@ -317,8 +323,8 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
 
     private void OnCloudFailed()
     {
-        Print("Failed downloading save from Google Play Services.");
-        Print("Failed to load from cloud. Keep local save.");
+        Print(Prefix + "Failed downloading save from Google Play Services.");
+        Print(Prefix + "Failed to load from cloud. Keep local save.");
         loadedCloud = false;
         stepRunning = false;
     }
@@ -328,20 +334,20 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
     {
         record = null;
         problem = null;
-        Print("Decoding downloaded file.");
+        Print(Prefix + "Decoding downloaded file.");
         var text = Encoding.ASCII.GetString(data);
         if (text.Length == 0)
         {
-            Print("Downloaded save file is empty. cancelling.");
+            Print(Prefix + "Downloaded save file is empty. cancelling.");
             return false;
         }
         if (!SaveGameJson.TryParse(text, out record, out var reason))
         {
             problem = reason;
-            Print("Failed decoding GPS saved game.");
+            Print(Prefix + "Failed decoding GPS saved game.");
             return false;
         }
-        Print("Decoded save succesfully.");
+        Print(Prefix + "Decoded save succesfully.");
         return true;
     }
 
@@ -370,7 +376,7 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
             return false;
         }
         HasUnsavedProgress = false;
-        Print("Saved local game.");
+        Print(Prefix + "Saved local game.");
         return true;
     }
 
@@ -396,5 +402,6 @@ public sealed partial class SaveManager : SingletonBehaviour<SaveManager>
         return string.Concat(text.AsSpan(0, length), CutMarker);
     }
 
-    private static void Print(string message) => Log.Info(Prefix + message);
+    // Callers pass the prefix joined to a literal, which the compiler joins once: a save writes its log lines without allocating them.
+    private static void Print(string line) => Log.Info(line);
 }

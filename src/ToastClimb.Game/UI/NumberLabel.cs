@@ -1,11 +1,11 @@
-using System.Globalization;
 using ToastClimb.Engine.UI;
 
 namespace ToastClimb.Game.UI;
 
 /// <summary>
 /// A number shown on a label in a fixed format ("0000" pads to four digits); the text is rebuilt only
-/// when the number changes, so a label read every frame allocates nothing.
+/// when the number changes, from texts the loop keeps (<see cref="NumberTexts"/>), so a label read every
+/// frame allocates nothing.
 /// </summary>
 public sealed class NumberLabel(string format)
 {
@@ -23,7 +23,7 @@ public sealed class NumberLabel(string format)
         }
         shown = value;
         target = label;
-        label.Value = value.ToString(format, CultureInfo.InvariantCulture);
+        label.Value = label.SceneObject.Loop.Services.Get<NumberTexts>().Text(format, value);
         Writes++;
     }
 }

@@ -20,6 +20,8 @@ public sealed class Cannon : Component
 
     public const float CastSeconds = 1f;
 
+    // The template in the course's own chunk, so the shots of every copy of the chunk pool together.
+    [SharedBetweenClones]
     public SceneObject? enemy;
     public Transform? spawnPoint;
     public Color offColor = Color.White;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
@@ -45,6 +44,7 @@ public sealed class Coin : Component
     public bool attracting;
 
     private bool pickedUp;
+    private float flightVelocity;
 
     protected override void Awake() => vfxParticlesCoinRoot = Transform.Find(ParticlesRootPath);
 
@@ -62,21 +62,36 @@ public sealed class Coin : Component
 
     protected override void Update()
     {
-        if (pickedUp || PickUpContact.CurrentPlayer() is not { } player)
+        if (pickedUp)
         {
+            return;
+        }
+        if (PickUpContact.CurrentPlayer() is not { } player)
+        {
+            // A flight under way keeps gathering speed while there is no toast to fly to.
+            if (attracting)
+            {
+                FlyTowardPlayer();
+            }
             return;
         }
         var playerPosition = player.Transform.Position;
         var position = Transform.Position;
         var distance = (playerPosition - position).Length();
         var launched = player.Launched;
-        if (!attracting && (launched ? playerPosition.Y >= position.Y : distance < AttractDistance))
+        var startsFlight = !attracting && (launched ? playerPosition.Y >= position.Y : distance < AttractDistance);
+        if (startsFlight)
         {
-            StartRoutine(AttractToPlayer());
+            attracting = true;
+            FlyTowardPlayer();
         }
         if (launched ? distance < LaunchedPickUpDistance : distance < PickUpDistance)
         {
             PickUp();
+        }
+        else if (attracting && !startsFlight)
+        {
+            FlyTowardPlayer();
         }
     }
 
@@ -99,25 +114,22 @@ public sealed class Coin : Component
         Destroy(SceneObject);
     }
 
-    /// <summary>The flight toward the toast; it speeds up every frame and never passes the toast.</summary>
-    public IEnumerator AttractToPlayer()
+    /// <summary>
+    /// One frame of the flight toward the toast; it speeds up every frame and never passes the toast.
+    /// Stepped from Update rather than a routine, so the many pats a climb pulls in allocate nothing.
+    /// </summary>
+    private void FlyTowardPlayer()
     {
-        attracting = true;
-        var velocity = 0f;
-        while (true)
+        flightVelocity += FlightAcceleration;
+        if (PickUpContact.CurrentPlayer() is { } player)
         {
-            velocity += FlightAcceleration;
-            if (PickUpContact.CurrentPlayer() is { } player)
+            var toPlayer = player.Transform.Position - Transform.Position;
+            var length = toPlayer.Length();
+            if (length > 0f)
             {
-                var toPlayer = player.Transform.Position - Transform.Position;
-                var length = toPlayer.Length();
-                if (length > 0f)
-                {
-                    var step = Math.Clamp(velocity * Time.deltaTime, 0f, length);
-                    Transform.Position += toPlayer / length * step;
-                }
+                var step = Math.Clamp(flightVelocity * Time.deltaTime, 0f, length);
+                Transform.Position += toPlayer / length * step;
             }
-            yield return null;
         }
     }
 }

@@ -30,6 +30,8 @@ public sealed class FlameBurst : Component
     private const float TimeSlack = 1e-4f;
 
     public Animator? animator;
+    // The template in the course's own chunk, so the bursts of every copy of the chunk pool together.
+    [SharedBetweenClones]
     public SceneObject? particleSystemBurst;
     public Transform? burstPosition;
     public ParticleSystem? particleSystemCast;

@@ -219,6 +219,43 @@ public sealed class ClonePoolTests : IDisposable
     }
 
     [Fact]
+    public void A_filled_pool_parks_sleeping_copies_that_wake_as_fresh_clones_when_taken()
+    {
+        // As the course keeps its chunks: active templates under a sleeping holder.
+        var holder = new SceneObject("holder", null, active: false);
+        var template = PooledTemplate();
+        template.Transform.SetParent(holder.Transform);
+        template.SetActive(true);
+
+        SceneObject.FillPool(template, 2);
+        SceneObject.FillPool(template, 2);
+
+        Assert.Equal(2, host.Loop.Pools.ParkedCount(template));
+        Assert.Equal(1, holder.Transform.ChildCount);
+        var first = SceneObject.Instantiate(template);
+        var second = SceneObject.Instantiate(template);
+        Assert.Equal(0, host.Loop.Pools.ParkedCount(template));
+        Assert.NotSame(first, second);
+        host.Step();
+        foreach (var copy in new[] { first, second })
+        {
+            var counter = copy.GetComponent<Counter>()!;
+            Assert.True(copy.ActiveInHierarchy);
+            Assert.Equal((1, 1, 1), (counter.Awakes, counter.Starts, counter.Ticks));
+            Assert.Same(copy.Find("child")!.Transform, counter.Inside);
+            Assert.True(copy.Find("child")!.GetComponent<BoxCollider2D>()!.IsActiveAndEnabled);
+        }
+        Assert.Throws<InvalidOperationException>(() => SceneObject.FillPool(first, 1));
+
+        // A switched-off template at the top of the scene: its parked copies leave no root behind.
+        var loose = PooledTemplate();
+        var roots = loose.Scene!.RootCount;
+        SceneObject.FillPool(loose, 3);
+        Assert.Equal(roots, loose.Scene.RootCount);
+        Assert.Equal(3, host.Loop.Pools.ParkedCount(loose));
+    }
+
+    [Fact]
     public void Clones_of_a_template_that_is_not_pooled_are_never_reused()
     {
         var template = PooledTemplate();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Scenes;
 using ToastClimb.Game.Level;
@@ -42,6 +43,27 @@ public sealed class HazardSpawnerTests
         Assert.InRange(position.X * x + position.Y * y, 1.3f, 1.5f);
         Assert.Equal(0f, position.X * y - position.Y * x, 3);
     }
+
+    [Theory]
+    [InlineData("fireballSpawner")]
+    [InlineData("cannon")]
+    [InlineData("enemySpawner")]
+    [InlineData("flame")]
+    public void Copies_of_a_chunk_spawn_from_the_template_of_the_course_so_their_shots_share_one_pool(string kind)
+    {
+        using var fixture = new HazardFixture(new Vector2(20f, 0f));
+        var built = fixture.Build(kind);
+
+        var template = SpawnTemplate(built);
+        var copy = SceneObject.Instantiate(built);
+
+        Assert.NotNull(template);
+        Assert.Same(template, SpawnTemplate(copy));
+    }
+
+    private static SceneObject? SpawnTemplate(SceneObject hazard) =>
+        hazard.GetComponent<FireBallSpawner>()?.fireball ?? hazard.GetComponent<Cannon>()?.enemy
+        ?? hazard.GetComponent<EnemySpawner>()?.enemy ?? hazard.GetComponent<FlameBurst>()?.particleSystemBurst;
 
     [Fact]
     public void Enemies_come_only_after_thirty_seconds_then_every_two_to_six()

@@ -9,6 +9,7 @@ using ToastClimb.Game.Run;
 using ToastClimb.Game.Tests.Run;
 using ToastClimb.Game.Services;
 using ToastClimb.Game.Tests.Services;
+using ToastClimb.Game.UI;
 using ToastClimb.Game.UI.Lumo;
 using ToastClimb.Platform.Ads;
 
@@ -81,6 +82,26 @@ public sealed class GuiTests
         game.Host.Step(2);
         Assert.Equal("001", gui.coinsHUD.Value);
         Assert.Equal(writes + 1, gui.HudLabelWrites);
+    }
+
+    [Fact]
+    public void A_score_shown_again_takes_the_text_it_had_and_a_huge_one_is_still_written_out()
+    {
+        using var game = new GameFixture();
+        game.StartRun();
+        var gui = game.Gui;
+        game.Game.runData.score = 7;
+        game.Host.Step(2);
+        var seven = gui.scoreHUD!.Value;
+        game.Game.runData.score = 8;
+        game.Host.Step(2);
+        game.Game.runData.score = 7;
+        game.Host.Step(2);
+        Assert.Same(seven, gui.scoreHUD.Value);
+
+        game.Game.runData.score = NumberTexts.MaxKept + 2;
+        game.Host.Step(2);
+        Assert.Equal("10001", gui.scoreHUD.Value);
     }
 
     [Fact]

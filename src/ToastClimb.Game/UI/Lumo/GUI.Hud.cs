@@ -45,7 +45,8 @@ public sealed partial class GUI
     private readonly NumberLabel record = new("0000");
     private Vector2 originPosCoinPanel;
     private Color coinsColor = Color.White;
-    private Routine? animationGetCoins;
+    /// <summary>Seconds into the butter counter's bump; negative while it rests.</summary>
+    private float bumpTime = -1f;
     private float pulseStarted = float.NegativeInfinity;
 
     /// <summary>How often the HUD's labels were rewritten; a label is rebuilt only when its number changes.</summary>
@@ -65,6 +66,7 @@ public sealed partial class GUI
 
     private void UpdateHud()
     {
+        UpdateButterBump();
         if (panelHUD is not { ActiveSelf: true } || GameMain.instance is not { } game || game.player is null || game.gameCamera is null)
         {
             return;
@@ -127,35 +129,34 @@ public sealed partial class GUI
     /// <summary>A butter was collected: the counter bumps up and lights; a new bump restarts from rest.</summary>
     public void GetCoins()
     {
-        StopRoutine(animationGetCoins);
-        if (panelCoinsRun is not null)
-        {
-            panelCoinsRun.AnchoredPosition = originPosCoinPanel;
-        }
-        animationGetCoins = StartRoutine(ButterBump());
+        // Stepped from the HUD's update rather than a routine per butter, so a run of pats allocates nothing.
+        bumpTime = 0f;
+        SetShown(coinsHUDIconOn?.SceneObject, true);
     }
 
-    private IEnumerator ButterBump()
+    private void UpdateButterBump()
     {
-        SetShown(coinsHUDIconOn?.SceneObject, true);
-        var t = 0f;
-        while (t < BumpSeconds)
+        if (bumpTime < 0f)
         {
-            t = MathF.Min(t + Time.deltaTime, BumpSeconds);
-            var c = animCurveGetCoins.Evaluate(t / BumpSeconds);
-            if (panelCoinsRun is not null)
-            {
-                panelCoinsRun.AnchoredPosition = originPosCoinPanel + new Vector2(0f, UserSettings.ReduceMotion ? 0f : c * BumpHeight);
-            }
-            if (coinsHUD is not null)
-            {
-                coinsHUD.Color = Color.Lerp(coinsColor, Color.White, c);
-            }
-            if (t > BumpSeconds * 0.6f)
-            {
-                SetShown(coinsHUDIconOn?.SceneObject, false);
-            }
-            yield return null;
+            return;
+        }
+        bumpTime = MathF.Min(bumpTime + Time.deltaTime, BumpSeconds);
+        var c = animCurveGetCoins.Evaluate(bumpTime / BumpSeconds);
+        if (panelCoinsRun is not null)
+        {
+            panelCoinsRun.AnchoredPosition = originPosCoinPanel + new Vector2(0f, UserSettings.ReduceMotion ? 0f : c * BumpHeight);
+        }
+        if (coinsHUD is not null)
+        {
+            coinsHUD.Color = Color.Lerp(coinsColor, Color.White, c);
+        }
+        if (bumpTime > BumpSeconds * 0.6f)
+        {
+            SetShown(coinsHUDIconOn?.SceneObject, false);
+        }
+        if (bumpTime < BumpSeconds)
+        {
+            return;
         }
         if (panelCoinsRun is not null)
         {
@@ -165,7 +166,7 @@ public sealed partial class GUI
         {
             coinsHUD.Color = coinsColor;
         }
-        animationGetCoins = null;
+        bumpTime = -1f;
     }
 
     public void Flash(float duration, float intensity) => StartRoutine(FlashRoutine(animCurveFlash, duration, intensity));

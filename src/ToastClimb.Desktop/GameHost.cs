@@ -47,6 +47,7 @@ public static class GameHost
         IClock clock = options.Headless ? new ManualClock() : new SystemClock();
         var loop = EngineLoop.CreateCurrent(clock);
         crashes?.Watch(loop);
+        var marks = options.Headless ? null : new StartupMarks(loop.WallClock);
         if (options.Headless)
         {
             // Headless frames outrun real time; the services must keep to the game's time to answer at all.
@@ -66,6 +67,7 @@ public static class GameHost
             // Problems show on standard error in every mode; standard output is left to the headless summary.
             Log.Echo = errors;
             Log.OpenFileSink(options.LogPath);
+            marks?.Mark("log open");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -81,6 +83,7 @@ public static class GameHost
             Screen.SetSize(options.Width, options.Height);
             Screen.FullScreen = options.Fullscreen;
             Log.Info($"Toast Climb: seed {seed}, data folder {options.DataDirectory}{(options.Headless ? ", headless" : "")}");
+            marks?.Mark("game starting");
             GameBootstrap.Start(new GameStartOptions
             {
                 Seed = seed,
@@ -103,7 +106,8 @@ public static class GameHost
             {
                 return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
             }
-            var exitCode = WindowRunner.Run(options, loop, output, stop);
+            marks?.Mark("content loaded, splash built");
+            var exitCode = WindowRunner.Run(options, loop, output, stop, marks ?? new StartupMarks(loop.WallClock));
             GameBootstrap.Stop();
             return exitCode;
         }

@@ -20,7 +20,7 @@ namespace ToastClimb.Desktop;
 /// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop)
+    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop, StartupMarks marks)
     {
         var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
@@ -30,10 +30,11 @@ public static class WindowRunner
         var library = loop.Services.Get<SpriteLibrary>();
         var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
             new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
-        textures.Prefetch(library);
+        textures.Prefetch(library, FirstFrameSprites.OfLoadedScenes());
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
+        marks.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
@@ -55,6 +56,7 @@ public static class WindowRunner
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
         var text = new RaylibText(bakingFont.Result);
+        marks.Mark("font uploaded");
         textures.RequestScale(WindowTextureScale());
         var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();
@@ -71,7 +73,9 @@ public static class WindowRunner
         {
             AlsaLog.Install(loop);
             audio.Open();
+            marks.Mark("sound open");
             textures.Prepare(library);
+            marks.Mark("textures uploaded");
             var last = clock.Now;
             long frames = 0;
             var captured = false;
@@ -115,6 +119,10 @@ public static class WindowRunner
                 }
                 loop.Tick(delta);
                 stats?.Updated();
+                if (frames == 0)
+                {
+                    marks.Mark("first frame updated");
+                }
                 audio.Update();
                 // The frame boundary: pictures a scene load registered get their textures before they can show.
                 textures.Prepare(library);
@@ -128,6 +136,10 @@ public static class WindowRunner
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
                 Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode, ScreenshotRequests.Current?.Take());
                 stats?.FramePresented();
+                if (frames == 1)
+                {
+                    marks.Mark("first frame presented");
+                }
                 if (isLast)
                 {
                     break;

@@ -77,6 +77,39 @@ public sealed class SpriteTexturesTests
         Assert.DoesNotContain(host.Log, line => line.Type != LogType.Log);
     }
 
+    [Fact]
+    public async Task Sprites_the_first_frame_does_without_come_in_later_and_one_shown_early_is_waited_for()
+    {
+        using var host = new TestHost();
+        var uploader = new CountingUploader();
+        using var textures = new SpriteTextures(uploader, 1f);
+        var library = new SpriteLibrary();
+        var splash = library.Register(Square("splash", 8));
+        var wall = library.Register(Square("wall", 8));
+        var toast = library.Register(Square("toast", 8));
+        textures.Prefetch(library, new HashSet<Sprite> { splash });
+        textures.Prepare(library);
+
+        Assert.NotNull(splash.HostTexture);
+        Assert.Equal(1, uploader.Uploads);
+        // Met before the workers are through: the frame waits for them rather than show it bare or paint it twice.
+        Assert.Equal(8, textures.Of(wall)!.Region.Width);
+        Assert.NotNull(toast.HostTexture);
+        Assert.Same(textures.Of(wall)!.Page, textures.Of(toast)!.Page);
+        Assert.Null(textures.Background);
+        Assert.DoesNotContain(host.Log, line => line.Type != LogType.Log);
+
+        var quiet = new SpriteTextures(uploader, 1f);
+        var other = new SpriteLibrary();
+        var held = other.Register(Square("held", 8));
+        quiet.Prefetch(other, new HashSet<Sprite>());
+        await quiet.Background!;
+        quiet.Update();
+        Assert.NotNull(held.HostTexture);
+        quiet.Dispose();
+        Assert.Equal(2, uploader.Live);
+    }
+
     /// <summary>Hands out numbered textures and counts what is alive, with no graphics device.</summary>
     private sealed class CountingUploader : ITextureUploader
     {

@@ -139,6 +139,7 @@ public static class WindowRunner
                 if (frames == 1)
                 {
                     marks.Mark("first frame presented");
+                    textures.MakeHeldBack();
                 }
                 if (isLast)
                 {

@@ -51,9 +51,15 @@ public sealed class SpriteTextures : IDisposable
     internal Task? Background => background?.Work;
 
     /// <summary>
+    /// Sets the workers making the sprites <see cref="Prefetch"/> held back, once the first frame is out, so they
+    /// never slow it; <see cref="Update"/> swaps them in.
+    /// </summary>
+    public void MakeHeldBack() => background?.Begin();
+
+    /// <summary>
     /// Starts making the sprites registered in <paramref name="library"/> so far on a worker, with no
     /// graphics device needed, so the window can open meanwhile; the next <see cref="Prepare"/> uploads them.
-    /// With <paramref name="firstFrame"/>, only those are made now; the others follow on workers once they are in.
+    /// With <paramref name="firstFrame"/>, only those are made now; the others wait for <see cref="MakeHeldBack"/>.
     /// </summary>
     public void Prefetch(SpriteLibrary library, IReadOnlySet<Sprite>? firstFrame = null)
     {
@@ -69,14 +75,10 @@ public sealed class SpriteTextures : IDisposable
         }
         if (pending.Count == 0)
         {
-            background?.Begin(Task.CompletedTask);
             return;
         }
         var scale = Scale;
-        var work = Task.Run(() => maker.Make(pending, scale));
-        prefetch = (pending, scale, work);
-        // The rest waits for the first frame's pictures, so those have the cores to themselves.
-        background?.Begin(work);
+        prefetch = (pending, scale, Task.Run(() => maker.Make(pending, scale)));
     }
 
     /// <summary>Makes every sprite registered in <paramref name="library"/> since the last call, from the cache or painted in parallel, and uploads it.</summary>
@@ -148,8 +150,17 @@ public sealed class SpriteTextures : IDisposable
         {
             // Shown before the workers were through: this frame waits for them, so no picture is ever missing.
             Log.Info($"render: '{sprite.Name}' was needed before its textures were in; waiting for them");
-            background.Work.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
-            SwapInBackground(Timeout.InfiniteTimeSpan);
+            var job = background;
+            job.Begin();
+            // The workers stay only a few sheets ahead of the uploads, so take each as it comes.
+            while (background == job && !job.Work.IsCanceled)
+            {
+                SwapInBackground(Timeout.InfiniteTimeSpan);
+                if (background == job)
+                {
+                    Thread.Sleep(1);
+                }
+            }
             if (sprite.HostTexture is RaylibTexture waited)
             {
                 return waited;
@@ -214,7 +225,7 @@ public sealed class SpriteTextures : IDisposable
             return;
         }
         remake = new Remake(maker, [.. stale], Scale);
-        remake.Begin(Task.CompletedTask);
+        remake.Begin();
     }
 
     public void Dispose()
@@ -241,10 +252,10 @@ public sealed class SpriteTextures : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (job.Next < job.Ready && (budget == Timeout.InfiniteTimeSpan || Stopwatch.GetElapsedTime(start) < budget))
         {
+            var sheet = job.Sheets[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            UploadSheet(job.Sprites, job.Sheets[job.Next], job.Pixels[job.Next]!, job.Scale);
-            // Uploaded: the device holds the pixels now, so the copy here can go.
-            job.Pixels[job.Next] = null;
+            UploadSheet(job.Sprites, sheet, job.Pixels[job.Next].AsSpan(0, sheet.Width * sheet.Height * 4), job.Scale);
+            job.Uploaded(job.Next);
             job.Next++;
         }
         return job.Next == job.Sheets.Length;
@@ -261,7 +272,7 @@ public sealed class SpriteTextures : IDisposable
             background = null;
             return;
         }
-        if (!SwapFinished(job, budget))
+        if (!job.HasBegun || !SwapFinished(job, budget))
         {
             return;
         }
@@ -322,13 +333,18 @@ public sealed class SpriteTextures : IDisposable
 
     /// <summary>
     /// One batch of textures made on worker threads, a sheet at a time: only one sheet's pictures are held
-    /// while it is drawn, and each finished sheet can be uploaded while the next is made.
+    /// while it is drawn, and the workers keep at most two sheets ahead of the uploads, drawing into the
+    /// buffers the uploaded ones free, so a batch never holds more than a few sheets in memory.
     /// </summary>
     private sealed class Remake
     {
+        private const int SheetsAhead = 2;
+
         private readonly CancellationTokenSource cancel = new();
         private readonly PictureMaker maker;
         private readonly (int Width, int Height)[] sizes;
+        private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
+        private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
         private int ready;
 
         public Remake(PictureMaker maker, Sprite[] sprites, float scale)
@@ -341,14 +357,34 @@ public sealed class SpriteTextures : IDisposable
             Pixels = new byte[Sheets.Length][];
         }
 
-        /// <summary>Sets the workers going once <paramref name="after"/> is done, whether or not it succeeded.</summary>
-        public void Begin(Task after) =>
-            Work = after.ContinueWith(_ => MakeSheets(), cancel.Token, TaskContinuationOptions.None, TaskScheduler.Default);
+        public bool HasBegun { get; private set; }
+
+        /// <summary>Sets the workers going; later calls change nothing.</summary>
+        public void Begin()
+        {
+            if (!HasBegun)
+            {
+                HasBegun = true;
+                Work = Task.Run(MakeSheets, cancel.Token);
+            }
+        }
+
+        /// <summary>The device holds sheet <paramref name="index"/> now: its buffer can take the next sheet.</summary>
+        public void Uploaded(int index)
+        {
+            if (Sheets[index].IsShared)
+            {
+                spareBuffers.Add(Pixels[index]!);
+            }
+            Pixels[index] = null;
+            aheadOfUploads.Release();
+        }
 
         private void MakeSheets()
         {
             for (var i = 0; i < Sheets.Length; i++)
             {
+                aheadOfUploads.Wait(cancel.Token);
                 var sheet = Sheets[i];
                 var sprites = new Sprite[sheet.Entries.Length];
                 var sheetSizes = new (int Width, int Height)[sheet.Entries.Length];
@@ -362,7 +398,8 @@ public sealed class SpriteTextures : IDisposable
                 var pictures = maker.Make(sprites, Scale, cancel.Token).Pixels;
                 if (sheet.IsShared)
                 {
-                    var own = new byte[sheet.Width * sheet.Height * 4];
+                    var length = sheet.Width * sheet.Height * 4;
+                    var own = spareBuffers.TryTake(out var spare) && spare.Length >= length ? spare : new byte[length];
                     AtlasBuilder.Draw(sheet with { Entries = entries }, sheetSizes, pictures, own);
                     Pixels[i] = own;
                 }

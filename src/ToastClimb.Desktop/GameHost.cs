@@ -84,7 +84,7 @@ public static class GameHost
             Screen.FullScreen = options.Fullscreen;
             Log.Info($"Toast Climb: seed {seed}, data folder {options.DataDirectory}{(options.Headless ? ", headless" : "")}");
             marks?.Mark("game starting");
-            GameBootstrap.Start(new GameStartOptions
+            var startOptions = new GameStartOptions
             {
                 Seed = seed,
                 DataDirectory = options.DataDirectory,
@@ -101,13 +101,19 @@ public static class GameHost
                     options.Headless || options.Autoplay,
                     seed,
                     loop),
-            });
+            };
             if (options.Headless)
             {
+                GameBootstrap.Start(startOptions);
                 return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
             }
-            marks?.Mark("content loaded, splash built");
-            var exitCode = WindowRunner.Run(options, loop, output, stop, marks ?? new StartupMarks(loop.WallClock));
+            // The content loads on a worker while the window opens; the loop travels with the task.
+            var starting = Task.Run(() =>
+            {
+                GameBootstrap.Start(startOptions);
+                marks?.Mark("content loaded, splash built");
+            });
+            var exitCode = WindowRunner.Run(options, loop, output, stop, marks ?? new StartupMarks(loop.WallClock), starting);
             GameBootstrap.Stop();
             return exitCode;
         }

@@ -20,26 +20,45 @@ namespace ToastClimb.Desktop;
 /// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop, StartupMarks marks)
+    /// <param name="starting">The game starting on a worker: the content loading and the splash being built.</param>
+    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop, StartupMarks marks, Task starting)
     {
         var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
-        // The font and the pictures need no graphics device: they are made on workers while the window opens.
-        var characters = ToastClimb.Game.GameBootstrap.Content?.Texts.Characters ?? [];
-        var bakingFont = Task.Run(() => BakedFont.Bake(characters));
-        var library = loop.Services.Get<SpriteLibrary>();
         var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
             new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
-        textures.Prefetch(library, FirstFrameSprites.OfLoadedScenes());
+        // The font and the splash's pictures need no graphics device: they are made on workers while the window opens.
+        var preparing = starting.ContinueWith(started =>
+        {
+            started.GetAwaiter().GetResult();
+            textures.Prefetch(loop.Services.Get<SpriteLibrary>(), FirstFrameSprites.OfLoadedScenes());
+            return BakedFont.Bake(ToastClimb.Game.GameBootstrap.Content?.Texts.Characters ?? []);
+        }, TaskScheduler.Default);
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
         marks.Mark("window open");
+        BakedFont? baked;
+        try
+        {
+            baked = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // Broken content: the host reports it; the window it has no use for goes first.
+            textures.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+            throw;
+        }
+        var library = loop.Services.Get<SpriteLibrary>();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
             textures.Dispose();
-            bakingFont.Result?.Dispose();
+            baked?.Dispose();
             return GameHost.FailureExitCode;
         }
         if (options.SizeGiven && WindowSizeLimit.Refusal(options.Width, options.Height, WindowSizeLimit.OfConnectedMonitors()) is { } refusal)
@@ -55,7 +74,7 @@ public static class WindowRunner
         Screen.FullScreen = placement.Restore(options, Preferences.Store);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
-        var text = new RaylibText(bakingFont.Result);
+        var text = new RaylibText(baked);
         marks.Mark("font uploaded");
         textures.RequestScale(WindowTextureScale());
         var renderer = new RaylibRenderer(text, textures);

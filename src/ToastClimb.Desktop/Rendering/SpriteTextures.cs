@@ -70,7 +70,7 @@ public sealed class SpriteTextures : IDisposable
             pending.RemoveAll(sprite => !firstFrame.Contains(sprite));
             if (later.Count > 0)
             {
-                background = new Remake(maker, [.. later], Scale);
+                background = new Remake(maker, [.. later], Scale, collectEachSheet: true);
             }
         }
         if (pending.Count == 0)
@@ -345,11 +345,13 @@ public sealed class SpriteTextures : IDisposable
         private readonly (int Width, int Height)[] sizes;
         private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
         private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
+        private readonly bool collectEachSheet;
         private int ready;
 
-        public Remake(PictureMaker maker, Sprite[] sprites, float scale)
+        public Remake(PictureMaker maker, Sprite[] sprites, float scale, bool collectEachSheet = false)
         {
             this.maker = maker;
+            this.collectEachSheet = collectEachSheet;
             Sprites = sprites;
             Scale = scale;
             sizes = Sizes(sprites, scale);
@@ -408,6 +410,13 @@ public sealed class SpriteTextures : IDisposable
                     Pixels[i] = pictures[0];
                 }
                 Volatile.Write(ref ready, i + 1);
+                if (collectEachSheet)
+                {
+                    // The sheet's pictures are large garbage now: let them go before the next sheet's arrive, so the
+                    // start's peak stays low. Only while the splash shows; a pause in play would be felt.
+                    pictures = null;
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+                }
             }
         }
 

@@ -10,8 +10,10 @@ using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Content;
 using ToastClimb.Game.Debug;
 using ToastClimb.Game.Desktop;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Services;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
@@ -28,11 +30,11 @@ public static class WindowRunner
         var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
             new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
         // The font and the splash's pictures need no graphics device: they are made on workers while the window opens.
+        var bakingFont = Task.Run(() => BakedFont.Bake(TextCharacters()));
         var preparing = starting.ContinueWith(started =>
         {
             started.GetAwaiter().GetResult();
             textures.Prefetch(loop.Services.Get<SpriteLibrary>(), FirstFrameSprites.OfLoadedScenes());
-            return BakedFont.Bake(ToastClimb.Game.GameBootstrap.Content?.Texts.Characters ?? []);
         }, TaskScheduler.Default);
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -41,10 +43,12 @@ public static class WindowRunner
         BakedFont? baked;
         try
         {
-            baked = preparing.GetAwaiter().GetResult();
+            preparing.GetAwaiter().GetResult();
+            baked = bakingFont.GetAwaiter().GetResult();
         }
         catch
         {
+            bakingFont.ContinueWith(baking => baking.Result?.Dispose(), TaskScheduler.Default);
             // Broken content: the host reports it; the window it has no use for goes first.
             textures.Dispose();
             if (Raylib.IsWindowReady())
@@ -207,6 +211,22 @@ public static class WindowRunner
             }
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Every character the texts use, read apart from the content so the font need not wait for the rest of it;
+    /// a broken file is the content's to report, and leaves the printable ASCII the font always has.
+    /// </summary>
+    private static IReadOnlyList<int> TextCharacters()
+    {
+        try
+        {
+            return TranslationTableLoader.LoadDefault([]).Characters;
+        }
+        catch (ContentException)
+        {
+            return [];
+        }
     }
 
     /// <summary>The texture scale for the pixels the window shows now, on a high-density display too.</summary>

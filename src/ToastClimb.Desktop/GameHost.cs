@@ -47,6 +47,7 @@ public static class GameHost
         IClock clock = options.Headless ? new ManualClock() : new SystemClock();
         var loop = EngineLoop.CreateCurrent(clock);
         crashes?.Watch(loop);
+        var marks = options.Headless ? null : new StartupMarks(loop.WallClock);
         if (options.Headless)
         {
             // Headless frames outrun real time; the services must keep to the game's time to answer at all.
@@ -66,6 +67,7 @@ public static class GameHost
             // Problems show on standard error in every mode; standard output is left to the headless summary.
             Log.Echo = errors;
             Log.OpenFileSink(options.LogPath);
+            marks?.Mark("log open");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -81,7 +83,8 @@ public static class GameHost
             Screen.SetSize(options.Width, options.Height);
             Screen.FullScreen = options.Fullscreen;
             Log.Info($"Toast Climb: seed {seed}, data folder {options.DataDirectory}{(options.Headless ? ", headless" : "")}");
-            GameBootstrap.Start(new GameStartOptions
+            marks?.Mark("game starting");
+            var startOptions = new GameStartOptions
             {
                 Seed = seed,
                 DataDirectory = options.DataDirectory,
@@ -98,12 +101,19 @@ public static class GameHost
                     options.Headless || options.Autoplay,
                     seed,
                     loop),
-            });
+            };
             if (options.Headless)
             {
+                GameBootstrap.Start(startOptions);
                 return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
             }
-            var exitCode = WindowRunner.Run(options, loop, output, stop);
+            // The content loads on a worker while the window opens; the loop travels with the task.
+            var starting = Task.Run(() =>
+            {
+                GameBootstrap.Start(startOptions);
+                marks?.Mark("content loaded, splash built");
+            });
+            var exitCode = WindowRunner.Run(options, loop, output, stop, marks ?? new StartupMarks(loop.WallClock), starting);
             GameBootstrap.Stop();
             return exitCode;
         }

@@ -10,8 +10,10 @@ using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Content;
 using ToastClimb.Game.Debug;
 using ToastClimb.Game.Desktop;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Services;
 using Camera = ToastClimb.Engine.Rendering.Camera;
 
@@ -20,25 +22,47 @@ namespace ToastClimb.Desktop;
 /// <summary>The windowed game: a resizable portrait window, real time, sound, and an optional last-frame picture.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop)
+    /// <param name="starting">The game starting on a worker: the content loading and the splash being built.</param>
+    public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop, StartupMarks marks, Task starting)
     {
         var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
         RaylibLog.Install(loop);
-        // The font and the pictures need no graphics device: they are made on workers while the window opens.
-        var characters = ToastClimb.Game.GameBootstrap.Content?.Texts.Characters ?? [];
-        var bakingFont = Task.Run(() => BakedFont.Bake(characters));
-        var library = loop.Services.Get<SpriteLibrary>();
         var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
             new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
-        textures.Prefetch(library);
+        // The font and the splash's pictures need no graphics device: they are made on workers while the window opens.
+        var bakingFont = Task.Run(() => BakedFont.Bake(TextCharacters()));
+        var preparing = starting.ContinueWith(started =>
+        {
+            started.GetAwaiter().GetResult();
+            textures.Prefetch(loop.Services.Get<SpriteLibrary>(), FirstFrameSprites.OfLoadedScenes());
+        }, TaskScheduler.Default);
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Toast Climb");
+        marks.Mark("window open");
+        BakedFont? baked;
+        try
+        {
+            preparing.GetAwaiter().GetResult();
+            baked = bakingFont.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            bakingFont.ContinueWith(baking => baking.Result?.Dispose(), TaskScheduler.Default);
+            // Broken content: the host reports it; the window it has no use for goes first.
+            textures.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+            throw;
+        }
+        var library = loop.Services.Get<SpriteLibrary>();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
             textures.Dispose();
-            bakingFont.Result?.Dispose();
+            baked?.Dispose();
             return GameHost.FailureExitCode;
         }
         if (options.SizeGiven && WindowSizeLimit.Refusal(options.Width, options.Height, WindowSizeLimit.OfConnectedMonitors()) is { } refusal)
@@ -54,7 +78,8 @@ public static class WindowRunner
         Screen.FullScreen = placement.Restore(options, Preferences.Store);
         var appliedFrameRate = int.MinValue;
         var isFullscreen = false;
-        var text = new RaylibText(bakingFont.Result);
+        var text = new RaylibText(baked);
+        marks.Mark("font uploaded");
         textures.RequestScale(WindowTextureScale());
         var renderer = new RaylibRenderer(text, textures);
         var input = new RaylibInput();
@@ -71,7 +96,9 @@ public static class WindowRunner
         {
             AlsaLog.Install(loop);
             audio.Open();
+            marks.Mark("sound open");
             textures.Prepare(library);
+            marks.Mark("textures uploaded");
             var last = clock.Now;
             long frames = 0;
             var captured = false;
@@ -115,6 +142,10 @@ public static class WindowRunner
                 }
                 loop.Tick(delta);
                 stats?.Updated();
+                if (frames == 0)
+                {
+                    marks.Mark("first frame updated");
+                }
                 audio.Update();
                 // The frame boundary: pictures a scene load registered get their textures before they can show.
                 textures.Prepare(library);
@@ -128,6 +159,11 @@ public static class WindowRunner
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
                 Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode, ScreenshotRequests.Current?.Take());
                 stats?.FramePresented();
+                if (frames == 1)
+                {
+                    marks.Mark("first frame presented");
+                    textures.MakeHeldBack();
+                }
                 if (isLast)
                 {
                     break;
@@ -175,6 +211,22 @@ public static class WindowRunner
             }
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Every character the texts use, read apart from the content so the font need not wait for the rest of it;
+    /// a broken file is the content's to report, and leaves the printable ASCII the font always has.
+    /// </summary>
+    private static IReadOnlyList<int> TextCharacters()
+    {
+        try
+        {
+            return TranslationTableLoader.LoadDefault([]).Characters;
+        }
+        catch (ContentException)
+        {
+            return [];
+        }
     }
 
     /// <summary>The texture scale for the pixels the window shows now, on a high-density display too.</summary>

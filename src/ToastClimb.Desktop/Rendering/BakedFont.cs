@@ -64,12 +64,7 @@ public sealed unsafe class BakedFont : IDisposable
         {
             return null;
         }
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
-        }
+        var glyphs = LoadGlyphsInParallel(file, codepoints);
         if (glyphs is null)
         {
             return null;
@@ -79,6 +74,55 @@ public sealed unsafe class BakedFont : IDisposable
         Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref atlas);
         return new BakedFont(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>
+    /// Rasterizes the glyphs in a few parts on workers, one face reader each, and joins them into one
+    /// raylib glyph array in codepoint order; null when the face cannot be read.
+    /// </summary>
+    private static GlyphInfo* LoadGlyphsInParallel(byte[] file, int[] codepoints)
+    {
+        var partCount = Math.Clamp(Environment.ProcessorCount, 1, 4);
+        var partSize = (codepoints.Length + partCount - 1) / partCount;
+        var parts = new nint[partCount];
+        Parallel.For(0, partCount, part =>
+        {
+            var first = part * partSize;
+            var count = Math.Min(partSize, codepoints.Length - first);
+            if (count <= 0)
+            {
+                return;
+            }
+            fixed (byte* data = file)
+            fixed (int* points = &codepoints[first])
+            {
+                parts[part] = (nint)Raylib.LoadFontData(data, file.Length, LoadSize, points, count, FontType.Default);
+            }
+        });
+        var failed = false;
+        for (var part = 0; part < partCount; part++)
+        {
+            failed |= parts[part] == 0 && part * partSize < codepoints.Length;
+        }
+        var joined = failed ? null : (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
+        for (var part = 0; part < partCount; part++)
+        {
+            var first = part * partSize;
+            var count = Math.Min(partSize, codepoints.Length - first);
+            if (parts[part] == 0)
+            {
+                continue;
+            }
+            if (joined is null)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)parts[part], count);
+                continue;
+            }
+            // The glyphs' images move with them into the joined array; only the part's own array is freed.
+            Buffer.MemoryCopy((void*)parts[part], joined + first, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+            Raylib.MemFree((void*)parts[part]);
+        }
+        return joined;
     }
 
     /// <summary>A raylib font over <paramref name="texture"/> that owns the glyphs from now on (<c>UnloadFont</c> frees them); the atlas image is freed.</summary>

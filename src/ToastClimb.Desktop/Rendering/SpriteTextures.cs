@@ -7,7 +7,9 @@ namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
 /// The sprites' textures, rasterized from their vector art or read from the picture cache. The host
-/// prepares every sprite of the library at frame boundaries, before a frame can show it. When the window needs another scale, every texture
+/// prepares every sprite of the library at frame boundaries, before a frame can show it; at start only
+/// the first frame's are made before it, the rest on workers while it shows, swapped in a sheet at a time
+/// (a frame that meets one of them before then waits for them). When the window needs another scale, every texture
 /// is rasterized again on worker threads and the new ones are swapped in at frame boundaries, a few
 /// milliseconds' worth at a time, so no frame waits long for them.
 /// </summary>
@@ -22,6 +24,7 @@ public sealed class SpriteTextures : IDisposable
     private int preparedCount;
     private bool settled = true;
     private Remake? remake;
+    private Remake? background;
     private (List<Sprite> Sprites, float Scale, Task<PictureBatch> Work)? prefetch;
 
     /// <param name="cache">Where rasterized pictures are kept between runs; null paints every picture.</param>
@@ -44,13 +47,32 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Writing the pictures the last <see cref="Prepare"/> painted to the cache.</summary>
     internal Task Storing { get; private set; } = Task.CompletedTask;
 
+    /// <summary>Making the sprites the first frame could do without, while any remain to be swapped in.</summary>
+    internal Task? Background => background?.Work;
+
+    /// <summary>
+    /// Sets the workers making the sprites <see cref="Prefetch"/> held back, once the first frame is out, so they
+    /// never slow it; <see cref="Update"/> swaps them in.
+    /// </summary>
+    public void MakeHeldBack() => background?.Begin();
+
     /// <summary>
     /// Starts making the sprites registered in <paramref name="library"/> so far on a worker, with no
     /// graphics device needed, so the window can open meanwhile; the next <see cref="Prepare"/> uploads them.
+    /// With <paramref name="firstFrame"/>, only those are made now; the others wait for <see cref="MakeHeldBack"/>.
     /// </summary>
-    public void Prefetch(SpriteLibrary library)
+    public void Prefetch(SpriteLibrary library, IReadOnlySet<Sprite>? firstFrame = null)
     {
         var pending = TakePending(library);
+        if (firstFrame is not null)
+        {
+            var later = pending.FindAll(sprite => !firstFrame.Contains(sprite));
+            pending.RemoveAll(sprite => !firstFrame.Contains(sprite));
+            if (later.Count > 0)
+            {
+                background = new Remake(maker, [.. later], Scale, collectEachSheet: true);
+            }
+        }
         if (pending.Count == 0)
         {
             return;
@@ -124,6 +146,26 @@ public sealed class SpriteTextures : IDisposable
         {
             return null;
         }
+        if (background is not null && Array.IndexOf(background.Sprites, sprite) >= 0)
+        {
+            // Shown before the workers were through: this frame waits for them, so no picture is ever missing.
+            Log.Info($"render: '{sprite.Name}' was needed before its textures were in; waiting for them");
+            var job = background;
+            job.Begin();
+            // The workers stay only a few sheets ahead of the uploads, so take each as it comes.
+            while (background == job && !job.Work.IsCanceled)
+            {
+                SwapInBackground(Timeout.InfiniteTimeSpan);
+                if (background == job)
+                {
+                    Thread.Sleep(1);
+                }
+            }
+            if (sprite.HostTexture is RaylibTexture waited)
+            {
+                return waited;
+            }
+        }
         Log.Warning($"render: sprite '{sprite.Name}' was not prepared before play; rasterizing it during a frame");
         var (width, height) = TextureSize(sprite, Scale);
         UploadSheet([sprite], new AtlasSheet(width, height, [0], [new Rectangle(0, 0, width, height)], IsShared: false), Rasterize(sprite, Scale), Scale);
@@ -144,16 +186,16 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>At a frame boundary: swaps in what the workers finished, and sets them to work when textures of an older scale remain.</summary>
     public void Update()
     {
+        if (background is not null)
+        {
+            SwapInBackground(swapBudget);
+        }
         if (settled)
         {
             return;
         }
         if (remake is not null)
         {
-            if (!remake.Work.IsCompleted)
-            {
-                return;
-            }
             if (remake.Work.IsFaulted)
             {
                 // The old textures still show the right pictures, only less sharp: keep them rather than retry every frame.
@@ -162,10 +204,11 @@ public sealed class SpriteTextures : IDisposable
                 settled = true;
                 return;
             }
-            if (!SwapFinished(remake))
+            if (!SwapFinished(remake, swapBudget))
             {
                 return;
             }
+            Log.Info($"render: remade {remake.Sprites.Length} sprites at {remake.Scale:0.##}x");
             remake = null;
         }
         var stale = new List<Sprite>();
@@ -182,6 +225,7 @@ public sealed class SpriteTextures : IDisposable
             return;
         }
         remake = new Remake(maker, [.. stale], Scale);
+        remake.Begin();
     }
 
     public void Dispose()
@@ -189,6 +233,8 @@ public sealed class SpriteTextures : IDisposable
         prefetch = null;
         remake?.Cancel();
         remake = null;
+        background?.Cancel();
+        background = null;
         for (var i = 0; i < made.Count; i++)
         {
             if (made[i].HostTexture is RaylibTexture texture)
@@ -200,23 +246,42 @@ public sealed class SpriteTextures : IDisposable
         made.Clear();
     }
 
-    /// <summary>Swaps in remade sheets until the budget is spent; true once all of them are in.</summary>
-    private bool SwapFinished(Remake job)
+    /// <summary>Swaps in the sheets the workers have finished until the budget is spent (an infinite one: all); true once all of them are in.</summary>
+    private bool SwapFinished(Remake job, TimeSpan budget)
     {
         var start = Stopwatch.GetTimestamp();
-        do
+        while (job.Next < job.Ready && (budget == Timeout.InfiniteTimeSpan || Stopwatch.GetElapsedTime(start) < budget))
         {
+            var sheet = job.Sheets[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            UploadSheet(job.Sprites, job.Sheets[job.Next], job.Pixels[job.Next], job.Scale);
+            UploadSheet(job.Sprites, sheet, job.Pixels[job.Next].AsSpan(0, sheet.Width * sheet.Height * 4), job.Scale);
+            job.Uploaded(job.Next);
             job.Next++;
         }
-        while (job.Next < job.Sheets.Length && Stopwatch.GetElapsedTime(start) < swapBudget);
-        if (job.Next < job.Sheets.Length)
+        return job.Next == job.Sheets.Length;
+    }
+
+    /// <summary>Swaps in what the workers made of the sprites held back at start; once all are in, they are remade if the scale moved meanwhile.</summary>
+    private void SwapInBackground(TimeSpan budget)
+    {
+        var job = background!;
+        if (job.Work.IsFaulted)
         {
-            return false;
+            // The sprites left out still show, painted one by one when first met.
+            Log.Error($"render: making the textures held back at start failed: {job.Work.Exception?.GetBaseException().Message}");
+            background = null;
+            return;
         }
-        Log.Info($"render: remade {job.Sprites.Length} sprites at {job.Scale:0.##}x");
-        return true;
+        if (!job.HasBegun || !SwapFinished(job, budget))
+        {
+            return;
+        }
+        background = null;
+        Log.Info($"render: prepared {job.Sprites.Length} more sprites at {job.Scale:0.##}x in {job.Sheets.Length} textures while the first frames showed");
+        if (job.Scale != Scale)
+        {
+            settled = false;
+        }
     }
 
     /// <summary>Uploads one sheet and points each of its sprites at its picture there, letting go of the sprite's older one.</summary>
@@ -266,33 +331,92 @@ public sealed class SpriteTextures : IDisposable
 
     private static (int Width, int Height) TextureSize(Sprite sprite, float scale) => PictureMaker.SizeAt(sprite, scale);
 
-    /// <summary>One batch of textures being rasterized again on worker threads.</summary>
+    /// <summary>
+    /// One batch of textures made on worker threads, a sheet at a time: only one sheet's pictures are held
+    /// while it is drawn, and the workers keep at most two sheets ahead of the uploads, drawing into the
+    /// buffers the uploaded ones free, so a batch never holds more than a few sheets in memory.
+    /// </summary>
     private sealed class Remake
     {
-        private readonly CancellationTokenSource cancel = new();
+        private const int SheetsAhead = 2;
 
-        public Remake(PictureMaker maker, Sprite[] sprites, float scale)
+        private readonly CancellationTokenSource cancel = new();
+        private readonly PictureMaker maker;
+        private readonly (int Width, int Height)[] sizes;
+        private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
+        private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
+        private readonly bool collectEachSheet;
+        private int ready;
+
+        public Remake(PictureMaker maker, Sprite[] sprites, float scale, bool collectEachSheet = false)
         {
+            this.maker = maker;
+            this.collectEachSheet = collectEachSheet;
             Sprites = sprites;
             Scale = scale;
-            Work = Task.Run(() => Lay(maker.Make(sprites, scale, cancel.Token).Pixels));
-        }
-
-        /// <summary>On the worker: lays the sheets out and paints each into its own array, since they are uploaded a few frames apart.</summary>
-        private void Lay(byte[][] pictures)
-        {
-            var sizes = Sizes(Sprites, Scale);
+            sizes = Sizes(sprites, scale);
             Sheets = AtlasBuilder.Layout(sizes);
             Pixels = new byte[Sheets.Length][];
+        }
+
+        public bool HasBegun { get; private set; }
+
+        /// <summary>Sets the workers going; later calls change nothing.</summary>
+        public void Begin()
+        {
+            if (!HasBegun)
+            {
+                HasBegun = true;
+                Work = Task.Run(MakeSheets, cancel.Token);
+            }
+        }
+
+        /// <summary>The device holds sheet <paramref name="index"/> now: its buffer can take the next sheet.</summary>
+        public void Uploaded(int index)
+        {
+            if (Sheets[index].IsShared)
+            {
+                spareBuffers.Add(Pixels[index]!);
+            }
+            Pixels[index] = null;
+            aheadOfUploads.Release();
+        }
+
+        private void MakeSheets()
+        {
             for (var i = 0; i < Sheets.Length; i++)
             {
+                aheadOfUploads.Wait(cancel.Token);
                 var sheet = Sheets[i];
-                var own = sheet.IsShared ? new byte[sheet.Width * sheet.Height * 4] : pictures[sheet.Entries[0]];
+                var sprites = new Sprite[sheet.Entries.Length];
+                var sheetSizes = new (int Width, int Height)[sheet.Entries.Length];
+                var entries = new int[sheet.Entries.Length];
+                for (var j = 0; j < sprites.Length; j++)
+                {
+                    sprites[j] = Sprites[sheet.Entries[j]];
+                    sheetSizes[j] = sizes[sheet.Entries[j]];
+                    entries[j] = j;
+                }
+                var pictures = maker.Make(sprites, Scale, cancel.Token).Pixels;
                 if (sheet.IsShared)
                 {
-                    AtlasBuilder.Draw(sheet, sizes, pictures, own);
+                    var length = sheet.Width * sheet.Height * 4;
+                    var own = spareBuffers.TryTake(out var spare) && spare.Length >= length ? spare : new byte[length];
+                    AtlasBuilder.Draw(sheet with { Entries = entries }, sheetSizes, pictures, own);
+                    Pixels[i] = own;
                 }
-                Pixels[i] = own;
+                else
+                {
+                    Pixels[i] = pictures[0];
+                }
+                Volatile.Write(ref ready, i + 1);
+                if (collectEachSheet)
+                {
+                    // The sheet's pictures are large garbage now: let them go before the next sheet's arrive, so the
+                    // start's peak stays low. Only while the splash shows; a pause in play would be felt.
+                    pictures = null;
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+                }
             }
         }
 
@@ -300,12 +424,15 @@ public sealed class SpriteTextures : IDisposable
 
         public float Scale { get; }
 
-        public AtlasSheet[] Sheets { get; private set; } = [];
+        public AtlasSheet[] Sheets { get; }
 
-        /// <summary>Each sheet's pixels.</summary>
-        public byte[][] Pixels { get; private set; } = [];
+        /// <summary>Each finished sheet's pixels, until it is uploaded.</summary>
+        public byte[]?[] Pixels { get; }
 
-        public Task Work { get; }
+        /// <summary>How many sheets, from the first, the workers have finished.</summary>
+        public int Ready => Volatile.Read(ref ready);
+
+        public Task Work { get; private set; } = Task.CompletedTask;
 
         public int Next { get; set; }
 

@@ -34,18 +34,20 @@ public sealed class GameContent
     /// </summary>
     public static GameContent Load()
     {
+        // The course files are plain data and the slowest to read and check: a worker takes them meanwhile.
+        var loadingLevels = Task.Run(() => LevelContentLoader.Load(WorldObjects.CreateCatalog()));
         var art = ArtCatalogue.PaintFixed();
         var skins = SkinCatalogueLoader.LoadDefault();
         art.PaintSkins(skins);
         var achievements = AchievementDataLoader.LoadDefault();
         AchievementArt.Link(art, achievements);
         var texts = TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements));
-        var levels = LevelContentLoader.Load(WorldObjects.CreateCatalog());
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);
         art.PaintThemes(themes);
         var roulette = RouletteLayoutsLoader.LoadDefault();
         WheelArt.PaintSectors(art, roulette);
         art.RegisterIn(EngineLoop.Current.Services.Get<SpriteLibrary>());
+        var levels = loadingLevels.GetAwaiter().GetResult();
         return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art, Texts = texts, Roulette = roulette };
     }
 

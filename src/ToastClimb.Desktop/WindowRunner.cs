@@ -68,6 +68,8 @@ public static class WindowRunner
         if (options.SizeGiven && WindowSizeLimit.Refusal(options.Width, options.Height, WindowSizeLimit.OfConnectedMonitors()) is { } refusal)
         {
             Log.Error(refusal);
+            textures.Dispose();
+            baked?.Dispose();
             Raylib.CloseWindow();
             return GameCommandLine.BadUsageExitCode;
         }

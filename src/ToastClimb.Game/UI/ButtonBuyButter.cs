@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using ToastClimb.Engine.Core;
@@ -27,7 +26,8 @@ public sealed class ButtonBuyButter : Component
     [NonSerialized]
     private Action? pressed;
 
-    public bool initialized { get; private set; }
+    /// <summary>The store is ready, so a press buys the pack.</summary>
+    public bool initialized => StorePrice.Ready;
 
     protected override void Awake()
     {
@@ -41,7 +41,6 @@ public sealed class ButtonBuyButter : Component
     public void Init(ButterBuyOption option)
     {
         this.option = option;
-        initialized = false;
         if (picture is not null)
         {
             picture.Sprite = Content.Art.ArtKit.Picture(Content.Art.ShopArt.Packs[Math.Clamp(option.id, 0, Content.Art.ShopArt.Packs.Length - 1)]);
@@ -50,20 +49,7 @@ public sealed class ButtonBuyButter : Component
         {
             textButter.Value = option.butterAmount.ToString(CultureInfo.InvariantCulture);
         }
-        StartRoutine(WaitForStore(option));
-    }
-
-    private IEnumerator WaitForStore(ButterBuyOption option)
-    {
-        while (!IAPManager.HasInstance() || !IAPManager.Instance.IsInitialized())
-        {
-            yield return null;
-        }
-        if (textPrice is not null)
-        {
-            textPrice.Value = IAPManager.Instance.GetProductPriceFromStore(IAPManager.ProductIDFromIndexIDButter(option.id));
-        }
-        initialized = true;
+        StartRoutine(StorePrice.Show(textPrice, IAPManager.ProductIDFromIndexIDButter(option.id)));
     }
 
     private void Pressed()

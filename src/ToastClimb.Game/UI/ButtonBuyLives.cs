@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.UI;
@@ -23,7 +22,8 @@ public sealed class ButtonBuyLives : Component
     [NonSerialized]
     private Action? pressed;
 
-    public bool initialized { get; private set; }
+    /// <summary>The store is ready, so a press buys the pack.</summary>
+    public bool initialized => StorePrice.Ready;
 
     protected override void Awake()
     {
@@ -37,25 +37,11 @@ public sealed class ButtonBuyLives : Component
     public void Init(LivesBuyOption option)
     {
         this.option = option;
-        initialized = false;
         if (textLives is not null)
         {
             textLives.Value = option.livesAmount.ToString(CultureInfo.InvariantCulture);
         }
-        StartRoutine(WaitForStore(option));
-    }
-
-    private IEnumerator WaitForStore(LivesBuyOption option)
-    {
-        while (!IAPManager.HasInstance() || !IAPManager.Instance.IsInitialized())
-        {
-            yield return null;
-        }
-        if (textPrice is not null)
-        {
-            textPrice.Value = IAPManager.Instance.GetProductPriceFromStore(IAPManager.ProductIDFromIndexIDLives(option.indexID));
-        }
-        initialized = true;
+        StartRoutine(StorePrice.Show(textPrice, IAPManager.ProductIDFromIndexIDLives(option.indexID)));
     }
 
     private void Pressed()

@@ -107,13 +107,15 @@ public static class GameHost
                 GameBootstrap.Start(startOptions);
                 return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
             }
+            // Only a window run keeps start-up marks.
+            var windowMarks = marks!;
             // The content loads on a worker while the window opens; the loop travels with the task.
             var starting = Task.Run(() =>
             {
                 GameBootstrap.Start(startOptions);
-                marks?.Mark("content loaded, splash built");
+                windowMarks.Mark("content loaded, splash built");
             });
-            var exitCode = WindowRunner.Run(options, loop, output, stop, marks ?? new StartupMarks(loop.WallClock), starting);
+            var exitCode = WindowRunner.Run(options, loop, output, stop, windowMarks, starting);
             GameBootstrap.Stop();
             return exitCode;
         }

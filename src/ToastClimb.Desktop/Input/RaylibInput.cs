@@ -41,7 +41,7 @@ public sealed class RaylibInput
         {
             if (keyMap[i] != KeyboardKey.Null)
             {
-                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || Raylib.IsKeyPressed(keyMap[i]) || tapped[i]);
+                PointerInput.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]) || tapped[i]);
             }
         }
 

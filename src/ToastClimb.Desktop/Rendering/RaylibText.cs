@@ -29,7 +29,6 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
         {
             font = loaded;
             ownsFont = true;
-            IsSystemFont = true;
             Log.Info($"font: {baked.Path}, {baked.Count} glyphs");
         }
         else
@@ -41,8 +40,6 @@ public sealed unsafe class RaylibText : IDisposable, ToastClimb.Engine.UI.ITextM
             Log.Info("font: no display face or system sans-serif found, using the built-in font");
         }
     }
-
-    public bool IsSystemFont { get; }
 
     /// <summary>Widest line and block height in pixels for text of <paramref name="fontSize"/> pixels.</summary>
     public Vector2 Measure(string text, float fontSize)

@@ -5,7 +5,7 @@ namespace ToastClimb.Engine.Core;
 
 /// <summary>
 /// Position, rotation about the view axis (degrees) and scale of a scene object, relative to its parent.
-/// World values are derived from the parent chain on every read. Under a mirrored parent (a scale that
+/// World values are cached and recomputed from the parent chain when it changes. Under a mirrored parent (a scale that
 /// flips one axis) a child's rotation turns the other way, so the child is the mirror image of what it
 /// would be unmirrored: a reflection followed by a turn is the opposite turn followed by the reflection.
 /// </summary>

@@ -18,7 +18,8 @@ public static class DebugPanelsBuilder
     {
         var canvas = PanelTemplateBuilder.Canvas("DebugPanels", 200);
         var debug = canvas.AddComponent<DebugPanels>();
-        debug.canvas = canvas.GetComponent<Canvas>();
+        // Panels fit a landscape window by its height, as the interface's column does.
+        canvas.AddComponent<PortraitCanvasFit>().canvas = canvas.GetComponent<Canvas>();
         debug.panelKeys = options.DebugKeys;
         debug.screenshotKey = options.ScreenshotKey;
         if (options.DebugKeys)

@@ -17,7 +17,6 @@ public sealed class DebugPanels : Component
     public PanelAlert? alert;
     public PanelLoadingMessage? loading;
     public PopUpPanel? options;
-    public Canvas? canvas;
     public bool panelKeys;
     public bool screenshotKey;
 
@@ -28,11 +27,6 @@ public sealed class DebugPanels : Component
 
     protected override void Update()
     {
-        if (canvas is not null)
-        {
-            // Panels fit a landscape window by its height, as the interface's column does.
-            canvas.MatchWidthOrHeight = Screen.Width < Screen.Height * (1080f / 1920f) ? 0f : 1f;
-        }
         if (!panelKeys)
         {
             return;

@@ -77,6 +77,10 @@ public sealed class DesktopControls : Component
             ReadJump(enter);
             return;
         }
+        if (!accept && !back)
+        {
+            return;
+        }
         var keys = screen?.GetComponent<ScreenKeys>();
         if (accept && (focus?.Focused ?? keys?.DefaultButton) is { } pressed)
         {

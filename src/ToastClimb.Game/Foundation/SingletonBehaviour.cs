@@ -14,14 +14,13 @@ public abstract class SingletonBehaviour<T> : BaseBehaviour where T : SingletonB
     /// <summary>The live instance; raises <see cref="InvalidOperationException"/> when there is none.</summary>
     public static T Instance => GetInstance();
 
-    public static T GetInstance() =>
-        LiveSlot(EngineLoop.Current.Services) ?? Search() ?? throw new InvalidOperationException("There is no " + typeof(T).FullName + "!");
+    public static T GetInstance() => InstanceOrNull ?? throw new InvalidOperationException("There is no " + typeof(T).FullName + "!");
 
     /// <summary>The live instance, or null when there is none (a session built without it). Never raises.</summary>
     public static T? InstanceOrNull => LiveSlot(EngineLoop.Current.Services) ?? Search();
 
     /// <summary>Whether an instance exists, searching the scenes when the slot is empty. Never raises.</summary>
-    public static bool HasInstance() => LiveSlot(EngineLoop.Current.Services) is not null || Search() is not null;
+    public static bool HasInstance() => InstanceOrNull is not null;
 
     protected override void Awake()
     {

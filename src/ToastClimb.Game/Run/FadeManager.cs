@@ -39,7 +39,7 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     public bool waitingFadeOut;
 
     /// <summary>A fade routine runs.</summary>
-    public bool fading;
+    public bool fading => runningFades > 0;
 
     // Two fades may overlap (a flash over a fade); the flag stays up until the last one ends.
     private int runningFades;
@@ -113,7 +113,6 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
     public IEnumerator FadeRoutine(float time, Curve curve, Action? onFinish, Gradient? gradient)
     {
         runningFades++;
-        fading = true;
         BlockPointer(true);
         var timer = new Timer(time);
         while (timer.Tick())
@@ -133,7 +132,6 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>
             yield return null;
         }
         runningFades--;
-        fading = runningFades > 0;
         BlockPointer(fading || Opacity > 0f);
         onFinish?.Invoke();
     }

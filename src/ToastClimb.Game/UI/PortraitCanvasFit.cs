@@ -10,15 +10,13 @@ namespace ToastClimb.Game.UI;
 /// </summary>
 public sealed class PortraitCanvasFit : Component
 {
-    private const float ReferenceAspect = 1080f / 1920f;
-
     public Canvas? canvas;
 
     protected override void LateUpdate()
     {
         if (canvas is not null)
         {
-            canvas.MatchWidthOrHeight = Screen.Width < Screen.Height * ReferenceAspect ? 0f : 1f;
+            canvas.MatchWidthOrHeight = Screen.Width < Screen.Height * Foundation.PortraitPlayfield.ColumnAspect ? 0f : 1f;
         }
     }
 }

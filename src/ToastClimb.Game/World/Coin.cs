@@ -71,7 +71,7 @@ public sealed class Coin : Component
             // A flight under way keeps gathering speed while there is no toast to fly to.
             if (attracting)
             {
-                FlyTowardPlayer();
+                FlyTowardPlayer(null);
             }
             return;
         }
@@ -83,7 +83,7 @@ public sealed class Coin : Component
         if (startsFlight)
         {
             attracting = true;
-            FlyTowardPlayer();
+            FlyTowardPlayer(player);
         }
         if (launched ? distance < LaunchedPickUpDistance : distance < PickUpDistance)
         {
@@ -91,7 +91,7 @@ public sealed class Coin : Component
         }
         else if (attracting && !startsFlight)
         {
-            FlyTowardPlayer();
+            FlyTowardPlayer(player);
         }
     }
 
@@ -118,10 +118,10 @@ public sealed class Coin : Component
     /// One frame of the flight toward the toast; it speeds up every frame and never passes the toast.
     /// Stepped from Update rather than a routine, so the many pats a climb pulls in allocate nothing.
     /// </summary>
-    private void FlyTowardPlayer()
+    private void FlyTowardPlayer(Player.PlayerController? player)
     {
         flightVelocity += FlightAcceleration;
-        if (PickUpContact.CurrentPlayer() is { } player)
+        if (player is not null)
         {
             var toPlayer = player.Transform.Position - Transform.Position;
             var length = toPlayer.Length();

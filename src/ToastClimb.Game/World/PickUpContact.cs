@@ -25,6 +25,6 @@ internal static class PickUpContact
         {
             return player;
         }
-        return PlayerController.HasInstance() ? PlayerController.Instance : null;
+        return PlayerController.InstanceOrNull;
     }
 }

@@ -3,6 +3,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
+using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Persistence;
 
 namespace ToastClimb.Game.UI.Lumo;
@@ -170,18 +171,16 @@ public sealed partial class GUI : Component
         {
             return;
         }
-        var portrait = Screen.Width < Screen.Height * ReferenceAspect;
+        var portrait = Screen.Width < Screen.Height * PortraitPlayfield.ColumnAspect;
         canvas.MatchWidthOrHeight = portrait ? 0f : 1f;
         var size = canvas.Size;
         var column = size.X * Screen.Playfield.Width / Screen.Width;
-        var wanted = new Vector2(MathF.Min(column, size.Y * ReferenceAspect) - size.X, 0f);
+        var wanted = new Vector2(MathF.Min(column, size.Y * PortraitPlayfield.ColumnAspect) - size.X, 0f);
         if (playfield.SizeDelta != wanted)
         {
             playfield.SizeDelta = wanted;
         }
     }
-
-    private const float ReferenceAspect = 1080f / 1920f;
 
     private void OnSaveGameLoaded(bool fromCloud)
     {

@@ -33,7 +33,7 @@ public static class AchievementPanelsBuilder
     public static PanelAchievementsLog BuildLog(Transform screen, GUI gui)
     {
         var face = InterfaceTheme.AchievementsLogPlate;
-        var (log, plate) = PanelTemplateBuilder.Panel<PanelAchievementsLog>(screen, "PanelAchievementsLog", AchievementArt.LogPlate, face);
+        var (log, plate) = PanelTemplateBuilder.Panel<PanelAchievementsLog>(screen, "PanelAchievementsLog", AchievementArt.LogPlate, face, dimWholeWindow: false);
         SettingsScreenBuilder.FitPanel(log, gui, face);
         PanelTemplateBuilder.Title(plate, TextKeys.Achievements, face);
         log.firstEntry = new Vector2(0f, face.Y / 2f - InterfaceTheme.PanelHeaderHeight - 30f - InterfaceTheme.AchievementEntry.Y / 2f);

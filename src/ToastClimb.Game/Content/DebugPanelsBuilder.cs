@@ -46,7 +46,7 @@ public static class DebugPanelsBuilder
     private static PopUpPanel OptionsPanel(Transform canvas, DebugOptions options)
     {
         var face = InterfaceTheme.ResultsPlate;
-        var (panel, plate) = PanelTemplateBuilder.Panel<PopUpPanel>(canvas, "PanelDebugOptions", Art.InterfaceArt.ResultsPlate, face);
+        var (panel, plate) = PanelTemplateBuilder.Panel<PopUpPanel>(canvas, "PanelDebugOptions", Art.InterfaceArt.ResultsPlate, face, dimWholeWindow: false);
         PanelTemplateBuilder.Title(plate, TextKeys.DebugOptionsTitle, face);
         var step = InterfaceTheme.SecondaryButtonHeight + InterfaceTheme.ButtonGap;
         var y = face.Y / 2f - InterfaceTheme.PanelHeaderHeight - InterfaceTheme.Margin - InterfaceTheme.SecondaryButtonHeight / 2f;
@@ -66,7 +66,7 @@ public static class DebugPanelsBuilder
     private static PopUpPanel SamplePanel(Transform canvas)
     {
         var face = InterfaceTheme.ChoicePlate;
-        var (panel, plate) = PanelTemplateBuilder.Panel<PopUpPanel>(canvas, "PanelSample", Art.InterfaceArt.ChoicePlate, face);
+        var (panel, plate) = PanelTemplateBuilder.Panel<PopUpPanel>(canvas, "PanelSample", Art.InterfaceArt.ChoicePlate, face, dimWholeWindow: false);
         PanelTemplateBuilder.Title(plate, TextKeys.KeepClimbing, face);
         var caption = PanelTemplateBuilder.Label(plate, "Caption", TextKeys.UseLives, new Vector2(face.X - 2f * InterfaceTheme.Margin, 100f),
             new Vector2(0f, 160f), InterfaceTheme.BodySize, Art.ArtColors.Ink);

@@ -31,8 +31,6 @@ public static class FortuneScreenBuilder
     {
         var face = WheelArt.PlateFace;
         var (fortune, plate) = PanelTemplateBuilder.Panel<PanelFortune>(column, "PanelFortune", WheelArt.Plate, face);
-        // Past the portrait column to the window's sides, so a wide window is dimmed whole.
-        fortune.SceneObject.Transform.Find(PanelAnimations.DimPath)!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
         panel = fortune;
         panel.possibleSetups = layouts.possibleSetups;
         panel.noSkinSetup = layouts.noSkinSetup;

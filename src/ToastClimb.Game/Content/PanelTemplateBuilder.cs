@@ -27,7 +27,7 @@ public static class PanelTemplateBuilder
 
     public static PanelAlert Alert(Transform canvas)
     {
-        var (alert, plate) = Panel<PanelAlert>(canvas, "PanelAlert", InterfaceArt.AlertPlate, InterfaceTheme.AlertPlate);
+        var (alert, plate) = Panel<PanelAlert>(canvas, "PanelAlert", InterfaceArt.AlertPlate, InterfaceTheme.AlertPlate, dimWholeWindow: false);
         var face = InterfaceTheme.AlertPlate;
         var buttonY = -face.Y / 2f + InterfaceTheme.Margin + InterfaceTheme.PrimaryButtonHeight / 2f;
         var messageHeight = face.Y - 3f * InterfaceTheme.Margin - InterfaceTheme.PrimaryButtonHeight;
@@ -40,7 +40,7 @@ public static class PanelTemplateBuilder
 
     public static PanelLoadingMessage LoadingMessage(Transform canvas)
     {
-        var (loading, plate) = Panel<PanelLoadingMessage>(canvas, "PanelLoadingMessage", InterfaceArt.LoadingPlate, InterfaceTheme.LoadingPlate);
+        var (loading, plate) = Panel<PanelLoadingMessage>(canvas, "PanelLoadingMessage", InterfaceArt.LoadingPlate, InterfaceTheme.LoadingPlate, dimWholeWindow: false);
         var face = InterfaceTheme.LoadingPlate;
         loading.message = TextKeys.CompletingTransaction;
         loading.text = Label(plate, "Message", TextKeys.CompletingTransaction, face - new Vector2(2f * InterfaceTheme.Margin),
@@ -51,8 +51,9 @@ public static class PanelTemplateBuilder
     /// <summary>
     /// A panel of type <typeparamref name="T"/> over the whole canvas: its dim, and a plate of
     /// <paramref name="face"/> canvas pixels painted with <paramref name="plateSprite"/>, returned to fill.
+    /// With <paramref name="dimWholeWindow"/> the dim reaches past the portrait column, so a wide window is dimmed whole.
     /// </summary>
-    public static (T Panel, Transform Plate) Panel<T>(Transform canvas, string name, string plateSprite, Vector2 face)
+    public static (T Panel, Transform Plate) Panel<T>(Transform canvas, string name, string plateSprite, Vector2 face, bool dimWholeWindow = true)
         where T : PopUpPanel, new()
     {
         var root = new SceneObject(name, canvas);
@@ -60,7 +61,12 @@ public static class PanelTemplateBuilder
         root.AddComponent<RectTransform>().StretchToParent();
 
         var dim = new SceneObject(PanelAnimations.DimPath, root.Transform);
-        dim.AddComponent<RectTransform>().StretchToParent();
+        var dimRect = dim.AddComponent<RectTransform>();
+        dimRect.StretchToParent();
+        if (dimWholeWindow)
+        {
+            dimRect.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
+        }
         // The dim takes every touch, so nothing behind the panel is pressed or swiped.
         dim.AddComponent<Image>().Color = ArtColors.Dim;
 

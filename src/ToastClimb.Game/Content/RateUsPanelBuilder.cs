@@ -18,11 +18,6 @@ public static class RateUsPanelBuilder
     {
         var face = InterfaceTheme.ChoicePlate;
         var (panel, plate) = PanelTemplateBuilder.Panel<PanelRateUs>(column, "PanelRateUs", InterfaceArt.ChoicePlate, face);
-        // Past the portrait column to the window's sides, so a wide window is dimmed whole.
-        if (panel.Transform.Find(Animations.PanelAnimations.DimPath)?.SceneObject.GetComponent<RectTransform>() is { } dim)
-        {
-            dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
-        }
         PanelTemplateBuilder.Title(plate, TextKeys.EnjoyingTheClimb, face);
 
         var top = face.Y / 2f - InterfaceTheme.PanelHeaderHeight;

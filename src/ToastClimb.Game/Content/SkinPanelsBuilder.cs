@@ -18,7 +18,6 @@ public static class SkinPanelsBuilder
     {
         var face = ShopTheme.RewardPlate;
         var (panel, plate) = PanelTemplateBuilder.Panel<PanelSkinAffordable>(column, "PanelSkinAffordable", ShopArt.RewardPlate, face);
-        Overreach(panel.SceneObject);
         PanelTemplateBuilder.Title(plate, TextKeys.NewSkin, face);
         ShopScreenBuilder.Icon(plate, ShopArt.Halo, new Vector2(0f, 170f), new Vector2(440f));
         panel.skinIcon = ShopScreenBuilder.SkinPicture(plate, new Vector2(0f, 170f), 340f);
@@ -37,7 +36,6 @@ public static class SkinPanelsBuilder
     {
         var face = ShopTheme.RewardPlate;
         var (panel, plate) = PanelTemplateBuilder.Panel<PanelGift>(column, "PanelGiftSkin", ShopArt.RewardPlate, face);
-        Overreach(panel.SceneObject);
         PanelTemplateBuilder.Title(plate, TextKeys.AGiftForYou, face);
         ShopScreenBuilder.Icon(plate, ShopArt.Halo, new Vector2(0f, 110f), new Vector2(560f));
         panel.buttonSurface = ShopScreenBuilder.HitArea(plate, "ButtonSurface", new Vector2(0f, 110f), ShopTheme.Gift);
@@ -93,14 +91,5 @@ public static class SkinPanelsBuilder
         var secondary = bottom + InterfaceTheme.SecondaryButtonHeight / 2f;
         var primary = bottom + InterfaceTheme.SecondaryButtonHeight + InterfaceTheme.ButtonGap + InterfaceTheme.PrimaryButtonHeight / 2f;
         return (primary, secondary);
-    }
-
-    /// <summary>A panel's dim reaches past the portrait column, so a wide window is dimmed whole.</summary>
-    private static void Overreach(SceneObject panel)
-    {
-        if (panel.Transform.Find(Animations.PanelAnimations.DimPath)?.SceneObject.GetComponent<RectTransform>() is { } dim)
-        {
-            dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
-        }
     }
 }

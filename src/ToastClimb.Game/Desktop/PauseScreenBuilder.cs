@@ -30,11 +30,6 @@ public static class PauseScreenBuilder
             pause.buttonPause = PauseButton(InterfaceScaleBuilder.Frame(hud, "PauseFrame", new Vector2(0f, 1f), InterfaceScaleFrame.Yield.Nothing));
         }
         var (panel, plate) = PanelTemplateBuilder.Panel<PausePanel>(column, "PanelPause", InterfaceArt.ChoicePlate, InterfaceTheme.ChoicePlate);
-        if (panel.Transform.Find(PanelAnimations.DimPath)?.SceneObject.GetComponent<RectTransform>() is { } dim)
-        {
-            // Past the portrait column to the window's sides, so a wide window is dimmed whole.
-            dim.SizeDelta = new Vector2(InterfaceTheme.DimOverreach, 0f);
-        }
         var face = InterfaceTheme.ChoicePlate;
         PanelTemplateBuilder.Title(plate, TextKeys.Paused, face);
         // The three buttons stand in the middle of the face below the header band.

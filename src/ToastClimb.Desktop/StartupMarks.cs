@@ -13,11 +13,7 @@ public sealed class StartupMarks
     private readonly long created = Stopwatch.GetTimestamp();
     private readonly TimeSpan processAgeAtCreation;
 
-    public StartupMarks(TimeProvider wallClock)
-    {
-        using var process = Process.GetCurrentProcess();
-        processAgeAtCreation = wallClock.GetUtcNow() - process.StartTime.ToUniversalTime();
-    }
+    public StartupMarks(TimeProvider wallClock) => processAgeAtCreation = Benchmark.FrameStats.ProcessAge(wallClock);
 
     /// <summary>Milliseconds since the process began.</summary>
     public double ElapsedMilliseconds => (processAgeAtCreation + Stopwatch.GetElapsedTime(created)).TotalMilliseconds;

@@ -25,7 +25,7 @@ public static class WindowRunner
     /// <param name="starting">The game starting on a worker: the content loading and the splash being built.</param>
     public static int Run(GameOptions options, EngineLoop loop, TextWriter output, StopRequest stop, StartupMarks marks, Task starting)
     {
-        var stats = options.Benchmark ? new FrameStats(FrameStats.ProcessAge(loop.WallClock)) : null;
+        var stats = options.Benchmark ? new FrameStats(TimeSpan.FromMilliseconds(marks.ElapsedMilliseconds)) : null;
         RaylibLog.Install(loop);
         var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
             new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));

@@ -32,10 +32,7 @@ public sealed partial class AutoplayBot
         if (overlay.AdCountdownOver && overlay.AdCloseButton is { } close && overlay.GetComponent<Canvas>() is { } canvas
             && close.SceneObject.GetComponent<RectTransform>() is { } rect && Time.unscaledTime - lastTapTime >= SecondsBetweenTaps)
         {
-            tapPoint = InterfaceRects.Scaled(rect).Center * canvas.ScaleFactor;
-            PointerInput.SetPointer(true, tapPoint);
-            tapHeld = true;
-            lastTapTime = Time.unscaledTime;
+            Tap(rect, canvas);
             return true;
         }
         return overlay.Shown is { Kind: ServiceScreenKind.AdCard } || AdManager.HasInstance() && AdManager.Instance.IsShowing;

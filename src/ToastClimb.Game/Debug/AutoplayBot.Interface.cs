@@ -51,12 +51,18 @@ public sealed partial class AutoplayBot
         {
             return false;
         }
+        Tap(rect, canvas);
+        ButtonPresses++;
+        return true;
+    }
+
+    /// <summary>Puts the pointer down on <paramref name="rect"/> where it is drawn; the next drive lifts it.</summary>
+    private void Tap(RectTransform rect, Canvas canvas)
+    {
         tapPoint = InterfaceRects.Scaled(rect).Center * canvas.ScaleFactor;
         PointerInput.SetPointer(true, tapPoint);
         tapHeld = true;
         lastTapTime = Time.unscaledTime;
-        ButtonPresses++;
-        return true;
     }
 
     private static GenericButton? ButtonToPress(GUI gui)

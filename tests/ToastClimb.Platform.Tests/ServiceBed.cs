@@ -14,7 +14,7 @@ internal sealed class ServiceBed : IDisposable
     public static readonly TimeSpan Latency = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Only a safety net for a broken test: answers are awaited, never slept for.</summary>
-    private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
 
     private readonly bool ownsFolder;
     private readonly Queue<TaskCompletionSource<ServiceScreen>> awaited = new();

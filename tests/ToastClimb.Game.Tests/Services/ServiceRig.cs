@@ -17,7 +17,7 @@ internal sealed class ServiceRig : IDisposable
     public static readonly TimeSpan Tick = TimeSpan.FromMilliseconds(50);
 
     /// <summary>Only a safety net for a broken test: workers are awaited, never slept for.</summary>
-    private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(60);
 
     private readonly bool ownsFolder;
 

@@ -47,12 +47,9 @@ public sealed partial class PanelRevive
             buyLivesButtons = new ButtonBuyLives[livesBuyOptions.Length];
             for (var i = 0; i < livesBuyOptions.Length; i++)
             {
-                var clone = Instantiate(buyLivesOptionTemplate, buyLivesOptionsContainer);
-                clone.SetActive(true);
-                var pack = clone.GetComponent<ButtonBuyLives>()!;
+                var pack = StorePackButton.Row<ButtonBuyLives>(buyLivesOptionTemplate, buyLivesOptionsContainer, i, livesBuyOptions.Length);
                 pack.panelRevive = this;
                 pack.Init(livesBuyOptions[i]);
-                ButtonBuyButter.Place(pack, i, livesBuyOptions.Length);
                 buyLivesButtons[i] = pack;
             }
             buyLivesOptionTemplate.SetActive(false);

@@ -37,12 +37,9 @@ public sealed partial class Shop
         {
             for (var i = 0; i < butterBuyOptions.Length; i++)
             {
-                var clone = Instantiate(buttonButterShopTemplate, butterShopOptionsContainer);
-                clone.SetActive(true);
-                var pack = clone.GetComponent<ButtonBuyButter>()!;
+                var pack = StorePackButton.Row<ButtonBuyButter>(buttonButterShopTemplate, butterShopOptionsContainer, i, butterBuyOptions.Length);
                 pack.shop = this;
                 pack.Init(butterBuyOptions[i]);
-                ButtonBuyButter.Place(pack, i, butterBuyOptions.Length);
                 buttonsButterShop.Add(pack);
             }
         }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace ToastClimb.Desktop;
 
 /// <summary>
@@ -31,11 +29,11 @@ public static class WindowSizeLimit
     /// <summary>The connected monitors' limit; the window library answers only once a window is open.</summary>
     public static (int Width, int Height) OfConnectedMonitors()
     {
-        var count = Raylib.GetMonitorCount();
-        var monitors = new (int Width, int Height)[Math.Max(0, count)];
+        var connected = ConnectedMonitors.Read();
+        var monitors = new (int Width, int Height)[connected.Length];
         for (var i = 0; i < monitors.Length; i++)
         {
-            monitors[i] = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            monitors[i] = (connected[i].Width, connected[i].Height);
         }
         return Largest(monitors);
     }

@@ -25,7 +25,7 @@ internal sealed class WindowTracker
             Track(isFullscreen: false);
             return options.Fullscreen;
         }
-        var monitors = Monitors();
+        var monitors = ConnectedMonitors.Read();
         var fitted = remembered.FitTo(monitors);
         if (!options.SizeGiven)
         {
@@ -79,17 +79,5 @@ internal sealed class WindowTracker
         {
             WindowMemory.Save(store, placement with { Fullscreen = isFullscreen, Monitor = isFullscreen ? Raylib.GetCurrentMonitor() : monitor });
         }
-    }
-
-    private static MonitorArea[] Monitors()
-    {
-        var count = Math.Max(0, Raylib.GetMonitorCount());
-        var monitors = new MonitorArea[count];
-        for (var i = 0; i < count; i++)
-        {
-            var position = Raylib.GetMonitorPosition(i);
-            monitors[i] = new MonitorArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }
-        return monitors;
     }
 }

@@ -57,26 +57,34 @@ internal static partial class Cloner
             {
                 CopyFields(pairs[i].Source, pairs[i].Copy, map, reuse: false);
             }
-            if (position is { } worldPosition)
-            {
-                root.Transform.Position = worldPosition;
-            }
-            if (rotation is { } worldRotation)
-            {
-                root.Transform.Rotation = worldRotation;
-            }
         }
         finally
         {
             loop.ResumeLifecycle();
         }
+        PlaceAndWake(loop, root, original, parent, position, rotation);
+        return root;
+    }
+
+    /// <summary>
+    /// The last steps of every copy, fresh or taken from a pool: its root goes where the caller asked, takes
+    /// the original's own active flag, and the copy wakes when it is active where it stands.
+    /// </summary>
+    internal static void PlaceAndWake(EngineLoop loop, SceneObject root, SceneObject original, Transform? parent, Vector3? position, float? rotation)
+    {
+        if (position is { } worldPosition)
+        {
+            root.Transform.Position = worldPosition;
+        }
+        if (rotation is { } worldRotation)
+        {
+            root.Transform.Rotation = worldRotation;
+        }
         root.SetActiveSelfRaw(original.ActiveSelf);
-        var parentActive = parent?.SceneObject.ActiveInHierarchy ?? true;
-        if (original.ActiveSelf && parentActive)
+        if (original.ActiveSelf && (parent?.SceneObject.ActiveInHierarchy ?? true))
         {
             loop.ActivateTree(root);
         }
-        return root;
     }
 
     private static SceneObject CloneTree(

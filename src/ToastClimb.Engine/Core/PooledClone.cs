@@ -103,24 +103,12 @@ internal sealed class PooledClone
                     poolable.OnTakenFromPool();
                 }
             }
-            if (position is { } worldPosition)
-            {
-                Root.Transform.Position = worldPosition;
-            }
-            if (rotation is { } worldRotation)
-            {
-                Root.Transform.Rotation = worldRotation;
-            }
         }
         finally
         {
             loop.ResumeLifecycle();
         }
-        Root.SetActiveSelfRaw(template.ActiveSelf);
-        if (template.ActiveSelf && (parent?.SceneObject.ActiveInHierarchy ?? true))
-        {
-            loop.ActivateTree(Root);
-        }
+        Cloner.PlaceAndWake(loop, Root, template, parent, position, rotation);
     }
 
     private void RestoreObject(SceneObject source, SceneObject copy, bool isRoot)

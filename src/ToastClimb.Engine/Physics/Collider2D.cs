@@ -50,14 +50,9 @@ public abstract class Collider2D : Component
     [NonSerialized]
     internal bool OwnsBody;
 
+    // What the fixture in the world was built from: a size set since then is not in it yet.
     [NonSerialized]
-    internal Vector2 ShapePosition;
-
-    [NonSerialized]
-    internal float ShapeRotation;
-
-    [NonSerialized]
-    internal Vector2 ShapeScale;
+    internal ShapeKey FixtureKey;
 
     [NonSerialized]
     internal Vector2 BodyPosition;
@@ -77,31 +72,15 @@ public abstract class Collider2D : Component
     internal Fixture? SpareFixture;
 
     [NonSerialized]
-    internal Vector4 SpareShape;
-
-    [NonSerialized]
-    internal Vector2 SpareScale;
+    internal ShapeKey SpareKey;
 
     // The fixture taken off the body last (the toast's collider is switched off for every jump), kept
     // with what its shape was built from, so that switching it back on with the same shape makes nothing new.
     [NonSerialized]
     internal Fixture? RemovedFixture;
 
-    // What the fixture in the world was built from: a size set since then is not in it yet.
     [NonSerialized]
-    internal Vector4 FixtureShape;
-
-    [NonSerialized]
-    internal Vector4 RemovedShape;
-
-    [NonSerialized]
-    internal Vector2 RemovedPosition;
-
-    [NonSerialized]
-    internal float RemovedRotation;
-
-    [NonSerialized]
-    internal Vector2 RemovedScale;
+    internal ShapeKey RemovedKey;
 
     /// <summary>The values the shape is built from besides the pose and scale: size or radius, and offset.</summary>
     internal abstract Vector4 ShapeInputs { get; }

@@ -196,8 +196,8 @@ public sealed partial class PhysicsWorld
             owned.Enabled = false;
             collider.SpareBody = owned;
             collider.SpareFixture = fixture;
-            collider.SpareShape = collider.ShapeInputs;
-            collider.SpareScale = collider.ShapeScale;
+            var built = collider.FixtureKey;
+            collider.SpareKey = new ShapeKey(built.Position, built.Rotation, built.Scale, collider.ShapeInputs);
             collider.Fixture = null;
             collider.Body = null;
             collider.OwnsBody = false;
@@ -229,8 +229,9 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        ShapePose(collider, out _, out _, out var scale);
-        if (scale != collider.SpareScale || collider.ShapeInputs != collider.SpareShape)
+        ShapePose(collider, out var shapePosition, out var shapeRotation, out var scale);
+        var key = new ShapeKey(shapePosition, shapeRotation, scale, collider.ShapeInputs);
+        if (!key.Matches(collider.SpareKey))
         {
             DropSpareBody(collider);
             return false;
@@ -241,9 +242,7 @@ public sealed partial class PhysicsWorld
         body.Enabled = true;
         collider.Body = body;
         collider.Fixture = fixture;
-        collider.ShapePosition = Vector2.Zero;
-        collider.ShapeRotation = 0f;
-        collider.ShapeScale = scale;
+        collider.FixtureKey = key;
         fixture.IsSensor = collider.IsTrigger;
         ApplyFilter(collider);
         return true;
@@ -263,10 +262,9 @@ public sealed partial class PhysicsWorld
     {
         var body = collider.Body!;
         ShapePose(collider, out var position, out var rotation, out var scale);
-        collider.ShapePosition = position;
-        collider.ShapeRotation = rotation;
-        collider.ShapeScale = scale;
-        var fixture = TakeRemovedFixture(collider, position, rotation, scale);
+        var key = new ShapeKey(position, rotation, scale, collider.ShapeInputs);
+        collider.FixtureKey = key;
+        var fixture = TakeRemovedFixture(collider, key);
         if (fixture is not null)
         {
             body.Add(fixture);
@@ -275,7 +273,6 @@ public sealed partial class PhysicsWorld
         {
             fixture = body.CreateFixture(collider.CreateShape(position, rotation * DegreesToRadians, scale));
         }
-        collider.FixtureShape = collider.ShapeInputs;
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         collider.Fixture = fixture;
@@ -295,20 +292,16 @@ public sealed partial class PhysicsWorld
         {
             body.Remove(fixture);
             collider.RemovedFixture = fixture;
-            collider.RemovedShape = collider.FixtureShape;
-            collider.RemovedPosition = collider.ShapePosition;
-            collider.RemovedRotation = collider.ShapeRotation;
-            collider.RemovedScale = collider.ShapeScale;
+            collider.RemovedKey = collider.FixtureKey;
         }
     }
 
     /// <summary>The fixture the collider last took off its body, when its shape would come out the same now.</summary>
-    private static Fixture? TakeRemovedFixture(Collider2D collider, Vector2 position, float rotation, Vector2 scale)
+    private static Fixture? TakeRemovedFixture(Collider2D collider, in ShapeKey key)
     {
         var fixture = collider.RemovedFixture;
         collider.RemovedFixture = null;
-        if (fixture is null || fixture.Body is not null || position != collider.RemovedPosition || rotation != collider.RemovedRotation
-            || scale != collider.RemovedScale || collider.ShapeInputs != collider.RemovedShape)
+        if (fixture is null || fixture.Body is not null || !key.Matches(collider.RemovedKey))
         {
             return null;
         }

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
                 }
             }
             ShapePose(collider, out var shapePosition, out var shapeRotation, out var shapeScale);
-            if (shapePosition != collider.ShapePosition || shapeRotation != collider.ShapeRotation || shapeScale != collider.ShapeScale)
+            if (!collider.FixtureKey.HasPose(shapePosition, shapeRotation, shapeScale))
             {
                 Rebuild(collider);
                 continue;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using ToastClimb.Engine.Logging;
 
@@ -16,7 +15,7 @@ public sealed partial class PreferenceStore
     private void Load()
     {
         var path = Path!;
-        RemoveLeftoverTemporaryFiles(path);
+        AtomicFile.RemoveLeftovers(path);
         byte[] bytes;
         try
         {
@@ -87,69 +86,12 @@ public sealed partial class PreferenceStore
         return dropped;
     }
 
-    // A writer killed between creating its temporary file and the rename leaves the file behind; each
-    // writer's name is its own, so nothing else would ever replace it.
-    private static void RemoveLeftoverTemporaryFiles(string path)
-    {
-        var folder = System.IO.Path.GetDirectoryName(path);
-        var prefix = System.IO.Path.GetFileName(path) + ".";
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-        {
-            return;
-        }
-        try
-        {
-            foreach (var leftover in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
-            {
-                var name = System.IO.Path.GetFileName(leftover);
-                if (IsTemporaryName(name.AsSpan(prefix.Length, name.Length - prefix.Length - ".tmp".Length)))
-                {
-                    TryDelete(leftover);
-                }
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not look for leftover temporary preferences files in {folder}: {exception.Message}");
-        }
-    }
-
-    // "<process id>-<32 hex digits>", as Save names them.
-    private static bool IsTemporaryName(ReadOnlySpan<char> middle)
-    {
-        var dash = middle.IndexOf('-');
-        if (dash <= 0 || middle.Length - dash - 1 != 32)
-        {
-            return false;
-        }
-        foreach (var c in middle[..dash])
-        {
-            if (!char.IsAsciiDigit(c))
-            {
-                return false;
-            }
-        }
-        foreach (var c in middle[(dash + 1)..])
-        {
-            if (!char.IsAsciiHexDigit(c))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     private void MoveAside(string path, string reason)
     {
-        var target = DamagedName(path);
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        if (!AtomicFile.TryMoveAside(path, clock, out var target, out var failure))
         {
             savingBlocked = true;
-            Log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved to {target} ({exception.Message}); starting with empty preferences and leaving the file untouched.");
+            Log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved to {target} ({failure}); starting with empty preferences and leaving the file untouched.");
             return;
         }
         Log.Error($"Preferences file {path} is damaged ({reason}); moved it to {target} and started with empty preferences.");
@@ -158,15 +100,10 @@ public sealed partial class PreferenceStore
     // The next save drops the unreadable entries from the file, so the copy is made before anything is written.
     private void CopyAside(string path, List<(string Key, string Reason)> dropped)
     {
-        var target = DamagedName(path);
-        try
-        {
-            File.Copy(path, target);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        if (!AtomicFile.TryCopyAside(path, clock, out var target, out var failure))
         {
             savingBlocked = true;
-            Log.Error($"Preferences file {path} has {dropped.Count} unreadable entries and could not be copied to {target} ({exception.Message}); the readable entries are used and the file is left untouched.");
+            Log.Error($"Preferences file {path} has {dropped.Count} unreadable entries and could not be copied to {target} ({failure}); the readable entries are used and the file is left untouched.");
             return;
         }
         var named = Math.Min(dropped.Count, MaxDroppedEntriesNamed);
@@ -178,17 +115,6 @@ public sealed partial class PreferenceStore
         {
             Log.Error($"Preferences file {path}: dropped {dropped.Count - named} more unreadable entries; the whole file is kept at {target}.");
         }
-    }
-
-    private string DamagedName(string path)
-    {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var i = 1; File.Exists(target); i++)
-        {
-            target = $"{path}.damaged-{stamp}-{i}";
-        }
-        return target;
     }
 
     private static bool TryReadEntry(JsonElement element, out Entry entry, out string reason)

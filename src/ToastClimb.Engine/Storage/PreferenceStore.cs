@@ -142,15 +142,8 @@ public sealed partial class PreferenceStore
             Log.Error($"Preferences not saved to {Path}: the damaged file there could not be moved aside, so it is left untouched.");
             return false;
         }
-        // Each writer has its own temporary file, so two writers never share half-written bytes.
-        var temp = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
             lock (saveLock)
             {
                 // The text is built in a buffer the store keeps, as a run saves on every fever and run end.
@@ -159,14 +152,7 @@ public sealed partial class PreferenceStore
                 writer.Reset(saveBuffer);
                 Write(writer);
                 writer.Flush();
-                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-                stream.Write(saveBuffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                FolderSync.Flush(folder);
+                AtomicFile.Write(Path, saveBuffer.WrittenSpan);
             }
             IsDirty = false;
             return true;
@@ -174,7 +160,6 @@ public sealed partial class PreferenceStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be saved to {Path}: {exception.Message}");
-            TryDelete(temp);
             return false;
         }
     }
@@ -229,18 +214,6 @@ public sealed partial class PreferenceStore
             writer.WriteEndObject();
         }
         writer.WriteEndObject();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove the temporary preferences file {path}: {exception.Message}");
-        }
     }
 
     private enum EntryKind

@@ -7,7 +7,6 @@ using ToastClimb.Game.Content.Animations;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Localization;
-using ToastClimb.Game.Services;
 using ToastClimb.Game.UI;
 using ToastClimb.Game.UI.Lumo;
 
@@ -199,33 +198,14 @@ public static class ShopScreenBuilder
     /// <summary>The butter panel: one row per pack, made from a template on its first opening.</summary>
     private static void BuildButterPanel(Transform screen, Shop shop)
     {
-        var panel = new SceneObject("PanelBuyButter", screen);
-        panel.AddComponent<RectTransform>().StretchToParent();
-        Dim(panel.Transform);
-        var face = ShopTheme.PacksPlate;
-        var window = GuiSceneBuilder.Rect(panel.Transform, "Window", new Vector2(0.5f), Vector2.Zero, face);
-        GuiSceneBuilder.Picture(window.Transform, ShopArt.PacksPlate, face);
-        PanelTemplateBuilder.Title(window.Transform, TextKeys.GetButter, face);
-        var container = GuiSceneBuilder.Rect(window.Transform, "Packs", new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(ShopTheme.PackRow.X, 760f));
-        shop.butterShopOptionsContainer = container.Transform;
-        shop.buttonButterShopTemplate = PackButton(panel.Transform);
-        shop.buttonCloseBuyButter = PanelTemplateBuilder.SecondaryButton(window.Transform, "ButtonClose", TextKeys.Close,
-            new Vector2(0f, -face.Y / 2f + InterfaceTheme.Margin + InterfaceTheme.SecondaryButtonHeight / 2f));
-        shop.buyButterWindow = window;
-        shop.butterBuyOptions = ButterOptions();
-        shop.panelBuyButter = panel;
-        panel.SetActive(false);
-    }
-
-    /// <summary>The packs on sale, showing exactly what each credits.</summary>
-    public static ButterBuyOption[] ButterOptions()
-    {
-        var options = new ButterBuyOption[IAPManager.butterAmounts.Count];
-        for (var i = 0; i < options.Length; i++)
-        {
-            options[i] = new ButterBuyOption(IAPManager.butterAmounts[i], i);
-        }
-        return options;
+        var packs = PackWindowBuilder.Build(screen, "PanelBuyButter", TextKeys.GetButter, "ButtonClose", TextKeys.Close);
+        shop.butterShopOptionsContainer = packs.Container;
+        shop.buttonButterShopTemplate = PackButton(packs.Panel.Transform);
+        shop.buttonCloseBuyButter = packs.FootButton;
+        shop.buyButterWindow = packs.Window;
+        shop.butterBuyOptions = PackWindowBuilder.Options(PackKind.Butter, (amount, index) => new ButterBuyOption(amount, index));
+        shop.panelBuyButter = packs.Panel;
+        packs.Panel.SetActive(false);
     }
 
     private static SceneObject PackButton(Transform parent)
@@ -239,10 +219,7 @@ public static class ShopScreenBuilder
         pack.picture = Icon(p, ShopArt.Packs[0], new Vector2(-face.X / 2f + 150f, 20f), ShopTheme.Pack);
         GuiSceneBuilder.ButterIcon(p, new Vector2(-70f, 20f), new Vector2(70f, 55f), Color.White);
         pack.textButter = GuiSceneBuilder.PlateNumber(p, "Amount", new Vector2(190f, 90f), new Vector2(70f, 20f), ShopTheme.BigNumberSize - 16, ArtColors.Ink);
-        var price = GuiSceneBuilder.Rect(p, "Price", new Vector2(0.5f), new Vector2(face.X / 2f - 140f, 20f), ShopTheme.PriceTag + new Vector2(40f, 20f));
-        GuiSceneBuilder.Picture(price.Transform, ShopArt.PriceTag, ShopTheme.PriceTag + new Vector2(40f, 20f));
-        pack.textPrice = GuiSceneBuilder.PlateNumber(price.Transform, "Value", new Vector2(200f, 56f), Vector2.Zero, ShopTheme.PriceSize, ArtColors.Ink);
-        pack.textPrice.Value = string.Empty;
+        pack.textPrice = PackWindowBuilder.PriceTag(p, face.X / 2f - 140f);
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Tweens;
 using ToastClimb.Game.Effects;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.UI.Lumo;
@@ -106,7 +107,7 @@ public sealed partial class PlayerController
         {
             elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, DeathTumbleSeconds);
             var t = elapsed / DeathTumbleSeconds;
-            var rise = 1f - (1f - t) * (1f - t);
+            var rise = Easing.Evaluate(Ease.OutQuad, t);
             Transform.Position = Vector3.Lerp(from, to, rise);
             if (pivot is not null)
             {

@@ -1,5 +1,6 @@
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Storage;
+using ToastClimb.Game.Economy;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Platform.Store;
 
@@ -18,14 +19,10 @@ public sealed partial class IAPManager
     private readonly List<string> completed = [];
 
     /// <summary>What a completed purchase of <paramref name="productId"/> credits; none for a product outside the table.</summary>
-    public static (int Coins, int Lives)? CreditOf(string productId) => productId switch
+    public static (int Coins, int Lives)? CreditOf(string productId) => PackOf(productId) switch
     {
-        BUTTER_2000 => (butterAmounts[0], 0),
-        BUTTER_7500 => (butterAmounts[1], 0),
-        BUTTER_18000 => (butterAmounts[2], 0),
-        LIVES_10 => (0, livesAmounts[0]),
-        LIVES_25 => (0, livesAmounts[1]),
-        LIVES_60 => (0, livesAmounts[2]),
+        { Kind: PackKind.Butter } pack => (pack.Amount, 0),
+        { Kind: PackKind.Lives } pack => (0, pack.Amount),
         _ => null,
     };
 

@@ -20,22 +20,6 @@ public sealed partial class IAPManager : SingletonBehaviour<IAPManager>
     public const string LIVES_25 = "lives_25";
     public const string LIVES_60 = "lives_60";
 
-    /// <summary>The butter each pack credits, by pack index; the shop shows these very amounts.</summary>
-    public static readonly IReadOnlyList<int> butterAmounts = [500, 2000, 6500];
-
-    /// <summary>The lives each pack credits, by pack index.</summary>
-    public static readonly IReadOnlyList<int> livesAmounts = [10, 25, 60];
-
-    private static readonly IReadOnlyList<ProductDefinition> products =
-    [
-        new(BUTTER_2000, ProductType.Consumable),
-        new(BUTTER_7500, ProductType.Consumable),
-        new(BUTTER_18000, ProductType.Consumable),
-        new(LIVES_10, ProductType.Consumable),
-        new(LIVES_25, ProductType.Consumable),
-        new(LIVES_60, ProductType.Consumable),
-    ];
-
     private Dictionary<string, StoreProduct>? catalogue;
     private ReceiptVerifier? verifier;
     private MainThreadQueue? mainThread;
@@ -52,22 +36,6 @@ public sealed partial class IAPManager : SingletonBehaviour<IAPManager>
 
     /// <summary>The store's public key from the build's settings: base64 of its SubjectPublicKeyInfo.</summary>
     public string? ReceiptKey { get; set; }
-
-    public static string ProductIDFromIndexIDButter(int index) => index switch
-    {
-        0 => BUTTER_2000,
-        1 => BUTTER_7500,
-        2 => BUTTER_18000,
-        _ => string.Empty,
-    };
-
-    public static string ProductIDFromIndexIDLives(int index) => index switch
-    {
-        0 => LIVES_10,
-        1 => LIVES_25,
-        2 => LIVES_60,
-        _ => string.Empty,
-    };
 
     public void InitializePurchasing()
     {

@@ -17,15 +17,7 @@ namespace ToastClimb.Game.Services;
 public sealed class PlatformServices
 {
     /// <summary>What the store's catalogue charges, in US dollars; the store converts it to the player's currency.</summary>
-    public static readonly IReadOnlyDictionary<string, decimal> StoreCatalogue = new Dictionary<string, decimal>(StringComparer.Ordinal)
-    {
-        [IAPManager.BUTTER_2000] = 0.99m,
-        [IAPManager.BUTTER_7500] = 2.99m,
-        [IAPManager.BUTTER_18000] = 5.99m,
-        [IAPManager.LIVES_10] = 0.99m,
-        [IAPManager.LIVES_25] = 1.99m,
-        [IAPManager.LIVES_60] = 3.99m,
-    };
+    public static readonly IReadOnlyDictionary<string, decimal> StoreCatalogue = IAPManager.Packs.ToDictionary(pack => pack.ProductId, pack => pack.PriceInDollars, StringComparer.Ordinal);
 
     public PlatformServices(IGamesService games, IAdNetwork ads, IStore store, string storePublicKey, IAnalytics analytics, ICrashReporter crashes, ServiceEnvironment? environment = null)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ToastClimb.Game.Economy;
 
 namespace ToastClimb.Game.Services;
 
@@ -21,14 +22,10 @@ public static class ServiceScreenTexts
     public static string AdEndsIn(int seconds) => string.Create(CultureInfo.InvariantCulture, $"Ad ends in {seconds} s");
 
     /// <summary>What a product gives, as the purchase dialog names it; the identifier itself for one it does not know.</summary>
-    public static string ProductName(string productId) => productId switch
+    public static string ProductName(string productId) => IAPManager.PackOf(productId) switch
     {
-        IAPManager.BUTTER_2000 => Amount(IAPManager.butterAmounts[0], "butter"),
-        IAPManager.BUTTER_7500 => Amount(IAPManager.butterAmounts[1], "butter"),
-        IAPManager.BUTTER_18000 => Amount(IAPManager.butterAmounts[2], "butter"),
-        IAPManager.LIVES_10 => Amount(IAPManager.livesAmounts[0], "lives"),
-        IAPManager.LIVES_25 => Amount(IAPManager.livesAmounts[1], "lives"),
-        IAPManager.LIVES_60 => Amount(IAPManager.livesAmounts[2], "lives"),
+        { Kind: PackKind.Butter } pack => Amount(pack.Amount, "butter"),
+        { Kind: PackKind.Lives } pack => Amount(pack.Amount, "lives"),
         _ => productId,
     };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content.Art;
 using ToastClimb.Platform.Screens;
@@ -212,7 +213,7 @@ public sealed class ServiceScreensOverlay : Component
         {
             // A short settle as the dialog opens, as the phone's own dialogs do.
             var opening = Math.Clamp((now - openedAt) / OpenSeconds, 0f, 1f);
-            var scale = 0.94f + 0.06f * (1f - (1f - opening) * (1f - opening));
+            var scale = 0.94f + 0.06f * Easing.Evaluate(Ease.OutQuad, opening);
             parts.DialogCard!.Transform.LocalScale = new Vector3(scale, scale, 1f);
             return;
         }

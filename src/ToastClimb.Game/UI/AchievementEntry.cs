@@ -37,8 +37,8 @@ public sealed class AchievementEntry : Component
 
     public void ShowUnlocked(bool unlocked)
     {
-        SetShown(lockedView, !unlocked);
-        SetShown(unlockedView, unlocked);
+        lockedView?.SetActive(!unlocked);
+        unlockedView?.SetActive(unlocked);
     }
 
     /// <summary>Squeezes the entry flat and back, swapping the views at the middle, so it turns over like a card.</summary>
@@ -60,13 +60,5 @@ public sealed class AchievementEntry : Component
         }
         text.SetLocalizedKey(key);
         text.SetInteger(TextKeys.ValuePlaceholder, data.amount);
-    }
-
-    private static void SetShown(SceneObject? view, bool shown)
-    {
-        if (view is not null && view.ActiveSelf != shown)
-        {
-            view.SetActive(shown);
-        }
     }
 }

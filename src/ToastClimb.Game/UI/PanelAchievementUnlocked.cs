@@ -55,7 +55,7 @@ public sealed class PanelAchievementUnlocked : Component
         {
             group.Alpha = 1f;
         }
-        SetShown(continueButtton?.SceneObject, false);
+        continueButtton?.SceneObject.SetActive(false);
         for (var i = 0; i < achievements.Count; i++)
         {
             Destroy(achievements[i].SceneObject);
@@ -116,12 +116,12 @@ public sealed class PanelAchievementUnlocked : Component
         {
             yield return null;
         }
-        SetShown(continueButtton?.SceneObject, true);
+        continueButtton?.SceneObject.SetActive(true);
     }
 
     private void Continue()
     {
-        SetShown(continueButtton?.SceneObject, false);
+        continueButtton?.SceneObject.SetActive(false);
         var end = onEnd;
         onEnd = null;
         end?.Invoke();
@@ -143,13 +143,5 @@ public sealed class PanelAchievementUnlocked : Component
         }
         while (t < 1f);
         SceneObject.SetActive(false);
-    }
-
-    private static void SetShown(SceneObject? target, bool shown)
-    {
-        if (target is not null && target.ActiveSelf != shown)
-        {
-            target.SetActive(shown);
-        }
     }
 }

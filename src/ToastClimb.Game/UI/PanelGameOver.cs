@@ -6,6 +6,7 @@ using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
@@ -141,8 +142,8 @@ public sealed class PanelGameOver : Component
             {
                 counted = MathF.Min(counted + dt, CountUpSeconds);
             }
-            var shownButter = lastCoinArrived && firstCoinArrived ? butter : MathUtil.RoundToInt(butter * EaseOut(counted / CountUpSeconds));
-            ShowCounts(MathUtil.RoundToInt(score * EaseOut(t)), shownButter);
+            var shownButter = lastCoinArrived && firstCoinArrived ? butter : MathUtil.RoundToInt(butter * Easing.Evaluate(Ease.OutQuad, counted / CountUpSeconds));
+            ShowCounts(MathUtil.RoundToInt(score * Easing.Evaluate(Ease.OutQuad, t)), shownButter);
             yield return null;
         }
         ShowCounts(score, butter);
@@ -151,8 +152,6 @@ public sealed class PanelGameOver : Component
 
     /// <summary>Real seconds the count waits at most for its butter to land, so a screen never hangs on an icon.</summary>
     private const float MaxCoinWait = 4f;
-
-    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
 
     /// <summary>Icons that stand for <paramref name="butter"/> added: 0.4 of it, from 8 to 25.</summary>
     public static int IconsFor(int butter) => Math.Clamp(MathUtil.RoundToInt(butter * 0.4f), 8, 25);

@@ -1,21 +1,16 @@
 using System.Collections;
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Foundation;
-using ToastClimb.Game.Localization;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
-using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.UI;
 
 public sealed partial class PanelRevive
 {
-    private static readonly object[] purchaseErrorData = [TextKeys.PurchaseError];
-
     /// <summary>The pop-up that sells lives packs when the balance cannot pay the revive.</summary>
     public SceneObject? popUpBuyLives;
     public RectTransform? buyLivesWindow;
@@ -26,14 +21,14 @@ public sealed partial class PanelRevive
     /// <summary>The lives packs on sale, in the order shown.</summary>
     public LivesBuyOption[] livesBuyOptions = [];
 
-    private Action<string>? livesBought;
-    private Action<string>? livesPurchaseFailed;
+    [NonSerialized]
+    private PackPurchase<LivesBuyOption>? livesPurchase;
 
     /// <summary>The pack tiles, made on the first opening of the pop-up.</summary>
     public ButtonBuyLives[]? buyLivesButtons { get; private set; }
 
     /// <summary>The pack being bought; none when no purchase runs.</summary>
-    public LivesBuyOption? currentBuyingOption { get; private set; }
+    public LivesBuyOption? currentBuyingOption => livesPurchase?.Current;
 
     private void AwakeBuyLives()
     {
@@ -52,12 +47,9 @@ public sealed partial class PanelRevive
             buyLivesButtons = new ButtonBuyLives[livesBuyOptions.Length];
             for (var i = 0; i < livesBuyOptions.Length; i++)
             {
-                var clone = Instantiate(buyLivesOptionTemplate, buyLivesOptionsContainer);
-                clone.SetActive(true);
-                var pack = clone.GetComponent<ButtonBuyLives>()!;
+                var pack = StorePackButton.Row<ButtonBuyLives>(buyLivesOptionTemplate, buyLivesOptionsContainer, i, livesBuyOptions.Length);
                 pack.panelRevive = this;
                 pack.Init(livesBuyOptions[i]);
-                ButtonBuyButter.Place(pack, i, livesBuyOptions.Length);
                 buyLivesButtons[i] = pack;
             }
             buyLivesOptionTemplate.SetActive(false);
@@ -95,68 +87,19 @@ public sealed partial class PanelRevive
     /// <summary>Starts the purchase of a lives pack; one at a time.</summary>
     public void BuyLives(LivesBuyOption option)
     {
-        if (currentBuyingOption is not null || gameOver)
+        if (gameOver)
         {
             return;
         }
-        currentBuyingOption = option;
-        var gui = GUI.instance;
-        if (gui?.panelLoadingMessage is { } loading)
-        {
-            loading.message = TextKeys.CompletingTransaction;
-            loading.Open();
-        }
-        var productId = IAPManager.ProductIDFromIndexIDLives(option.indexID);
-        if (!IAPManager.HasInstance())
-        {
-            OnLivesPurchaseFailed(productId);
-            return;
-        }
-        var store = IAPManager.Instance;
-        livesBought ??= OnLivesPurchased;
-        livesPurchaseFailed ??= OnLivesPurchaseFailed;
-        store.OnBuyCompleted += livesBought;
-        store.OnBuyFailed += livesPurchaseFailed;
-        try
-        {
-            store.BuyProductID(productId);
-        }
-        catch (Exception exception) when (exception is InvalidOperationException or IOException or ArgumentException)
-        {
-            Log.Warning($"Revive: the purchase of '{productId}' could not start: {exception.Message}");
-            OnLivesPurchaseFailed(productId);
-        }
-    }
-
-    private void OnLivesPurchaseFailed(string productId)
-    {
-        var gui = GUI.instance;
-        gui?.panelLoadingMessage?.Close();
-        gui?.panelAlert?.Open(purchaseErrorData);
-        EndLivesPurchase();
+        livesPurchase ??= new PackPurchase<LivesBuyOption>("Revive", LivesBought);
+        livesPurchase.Start(option, IAPManager.ProductIDFromIndexIDLives(option.indexID));
     }
 
     /// <summary>The store credited the lives before telling us, so the balance already holds them.</summary>
-    private void OnLivesPurchased(string productId)
+    private void LivesBought(LivesBuyOption option)
     {
-        var option = currentBuyingOption;
-        GUI.instance?.panelLoadingMessage?.Close();
-        EndLivesPurchase();
-        if (option is not null)
-        {
-            StartRoutine(BuyAndReviveAnimation(Lives - option.livesAmount, Lives));
-        }
+        StartRoutine(BuyAndReviveAnimation(Lives - option.livesAmount, Lives));
         ClosePopUpBuyLives(false);
-    }
-
-    private void EndLivesPurchase()
-    {
-        if (IAPManager.HasInstance())
-        {
-            IAPManager.Instance.OnBuyCompleted -= livesBought;
-            IAPManager.Instance.OnBuyFailed -= livesPurchaseFailed;
-        }
-        currentBuyingOption = null;
     }
 
     /// <summary>Counts the new lives in, then revives when the balance now exceeds the cost.</summary>
@@ -178,7 +121,7 @@ public sealed partial class PanelRevive
         }
     }
 
-    protected override void OnDestroy() => EndLivesPurchase();
+    protected override void OnDestroy() => livesPurchase?.End();
 
     /// <summary>The balance pays this revive, so pressing revive revives rather than offering packs.</summary>
     public bool CanPayRevive => GameMain.instance is { } game && Lives >= game.runData.ReviveCost;

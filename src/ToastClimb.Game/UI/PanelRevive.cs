@@ -4,6 +4,7 @@ using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Foundation;
 using ToastClimb.Game.Localization;
@@ -117,7 +118,7 @@ public sealed partial class PanelRevive : Component
         {
             elapsed = MathF.Min(elapsed + Time.unscaledDeltaTime, 0.25f);
             var t = elapsed / 0.25f;
-            SetPlateScale(0.7f + 0.3f * (1f - (1f - t) * (1f - t)));
+            SetPlateScale(0.7f + 0.3f * Easing.Evaluate(Ease.OutQuad, t));
             yield return null;
         }
         buttonExit?.Appear();

@@ -67,8 +67,8 @@ public sealed partial class Settings : Component
                 buttonAchievements.OnPressed += () => achievementsPanel.SceneObject.SetActive(true);
             }
             // The log covers the screen; its own close button is the only way back while it is up.
-            achievementsPanel.OnOpenStart += () => SetShown(buttonCloseSettings, false);
-            achievementsPanel.OnCloseEnd += () => SetShown(buttonCloseSettings, true);
+            achievementsPanel.OnOpenStart += () => buttonCloseSettings?.SceneObject.SetActive(false);
+            achievementsPanel.OnCloseEnd += () => buttonCloseSettings?.SceneObject.SetActive(true);
         }
         AwakeDisplay();
     }
@@ -83,7 +83,7 @@ public sealed partial class Settings : Component
         var sound = SoundManager.Instance;
         MusicSlider?.SetValueWithoutNotify(sound.GetMusicVolumeNormalized());
         SfxSlider?.SetValueWithoutNotify(sound.GetSfxVolumeNormalized());
-        SetShown(buttonCloseSettings, true);
+        buttonCloseSettings?.SceneObject.SetActive(true);
         RefreshLoginCaption();
         RefreshDisplay();
     }
@@ -118,7 +118,7 @@ public sealed partial class Settings : Component
 
     private IEnumerator CloseRoutine()
     {
-        SetShown(buttonCloseSettings, false);
+        buttonCloseSettings?.SceneObject.SetActive(false);
         if (popUpAnimator is { } animator && animator.HasState(PanelAnimations.DisappearState))
         {
             animator.Play(PanelAnimations.Motion(animator, PanelAnimations.DisappearState), 0, 0f);
@@ -127,13 +127,5 @@ public sealed partial class Settings : Component
         // The sliders write the store on every move; the file is written once, here.
         Preferences.Save();
         GUI.instance?.Back();
-    }
-
-    private static void SetShown(GenericButton? button, bool shown)
-    {
-        if (button is not null && button.SceneObject.ActiveSelf != shown)
-        {
-            button.SceneObject.SetActive(shown);
-        }
     }
 }

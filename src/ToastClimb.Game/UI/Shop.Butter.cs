@@ -1,19 +1,14 @@
 using System.Collections;
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
-using ToastClimb.Game.Localization;
 using ToastClimb.Game.Services;
-using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.UI;
 
 public sealed partial class Shop
 {
-    private static readonly object[] purchaseErrorData = [TextKeys.PurchaseError];
-
     public RectTransform? buyButterWindow;
     public GenericButton? buttonCloseBuyButter;
     public SceneObject? panelBuyButter;
@@ -28,11 +23,11 @@ public sealed partial class Shop
     /// <summary>The pack buttons, made on the first opening of the butter panel.</summary>
     public readonly List<ButtonBuyButter> buttonsButterShop = [];
 
-    private Action<string>? purchaseSucceeded;
-    private Action<string>? purchaseFailed;
+    [NonSerialized]
+    private PackPurchase<ButterBuyOption>? butterPurchase;
 
     /// <summary>The pack being bought; none when no purchase runs.</summary>
-    public ButterBuyOption? currentBuyingOption { get; private set; }
+    public ButterBuyOption? currentBuyingOption => butterPurchase?.Current;
 
     public void OpenButterShop()
     {
@@ -42,12 +37,9 @@ public sealed partial class Shop
         {
             for (var i = 0; i < butterBuyOptions.Length; i++)
             {
-                var clone = Instantiate(buttonButterShopTemplate, butterShopOptionsContainer);
-                clone.SetActive(true);
-                var pack = clone.GetComponent<ButtonBuyButter>()!;
+                var pack = StorePackButton.Row<ButtonBuyButter>(buttonButterShopTemplate, butterShopOptionsContainer, i, butterBuyOptions.Length);
                 pack.shop = this;
                 pack.Init(butterBuyOptions[i]);
-                ButtonBuyButter.Place(pack, i, butterBuyOptions.Length);
                 buttonsButterShop.Add(pack);
             }
         }
@@ -77,71 +69,22 @@ public sealed partial class Shop
     /// <summary>Starts the purchase of a butter pack; one at a time.</summary>
     public void BuyButter(ButterBuyOption option)
     {
-        if (currentBuyingOption is not null)
-        {
-            return;
-        }
-        var gui = GUI.instance;
-        if (gui?.panelLoadingMessage is { } loading)
-        {
-            loading.message = TextKeys.CompletingTransaction;
-            loading.Open();
-        }
-        currentBuyingOption = option;
-        var store = IAPManager.HasInstance() ? IAPManager.Instance : null;
-        if (store is null)
-        {
-            OnPurchaseFailed(IAPManager.ProductIDFromIndexIDButter(option.id));
-            return;
-        }
-        purchaseSucceeded ??= OnPurchaseSuccess;
-        purchaseFailed ??= OnPurchaseFailed;
-        store.OnBuyCompleted += purchaseSucceeded;
-        store.OnBuyFailed += purchaseFailed;
-        try
-        {
-            store.BuyButter(option.id);
-        }
-        catch (Exception exception) when (exception is InvalidOperationException or IOException or ArgumentException)
-        {
-            Log.Warning($"Shop: the purchase of pack {option.id} could not start: {exception.Message}");
-            OnPurchaseFailed(IAPManager.ProductIDFromIndexIDButter(option.id));
-        }
+        butterPurchase ??= new PackPurchase<ButterBuyOption>("Shop", ButterBought);
+        butterPurchase.Start(option, IAPManager.ProductIDFromIndexIDButter(option.id));
     }
 
     /// <summary>The store credited the pack before telling us, so the balance already holds it.</summary>
-    public void OnPurchaseSuccess(string productId)
+    private void ButterBought(ButterBuyOption option)
     {
-        var option = currentBuyingOption;
-        GUI.instance?.panelLoadingMessage?.Close();
-        if (option is not null && Data is { } data)
+        if (Data is { } data)
         {
             AnimBuyCoins(CounterSeconds, data.Coins - option.butterAmount, data.Coins);
         }
-        EndPurchase();
         if (panelBuyButter is { ActiveSelf: true })
         {
             CloseBuyButterPanel();
         }
     }
 
-    public void OnPurchaseFailed(string productId)
-    {
-        var gui = GUI.instance;
-        gui?.panelLoadingMessage?.Close();
-        gui?.panelAlert?.Open(purchaseErrorData);
-        EndPurchase();
-    }
-
-    private void EndPurchase()
-    {
-        if (IAPManager.HasInstance())
-        {
-            IAPManager.Instance.OnBuyCompleted -= purchaseSucceeded;
-            IAPManager.Instance.OnBuyFailed -= purchaseFailed;
-        }
-        currentBuyingOption = null;
-    }
-
-    protected override void OnDestroy() => EndPurchase();
+    protected override void OnDestroy() => butterPurchase?.End();
 }

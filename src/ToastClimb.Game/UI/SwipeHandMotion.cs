@@ -2,6 +2,7 @@ using System.Numerics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Timing;
+using ToastClimb.Engine.Tweens;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Foundation;
 
@@ -46,7 +47,7 @@ public sealed class SwipeHandMotion : Component
         {
             var k = (t - PressEnd) / (SlideEnd - PressEnd);
             // Quick start, soft landing: the way a finger flicks.
-            slide = 1f - (1f - k) * (1f - k);
+            slide = Easing.Evaluate(Ease.OutQuad, k);
             alpha = 1f;
             scale = PressedScale;
         }

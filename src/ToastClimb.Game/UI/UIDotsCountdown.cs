@@ -24,11 +24,7 @@ public sealed class UIDotsCountdown : Component
             var lit = (int)MathF.Ceiling(clamped * dots.Length);
             for (var i = 0; i < dots.Length; i++)
             {
-                var on = i < lit;
-                if (dots[i].SceneObject.ActiveSelf != on)
-                {
-                    dots[i].SceneObject.SetActive(on);
-                }
+                dots[i].SceneObject.SetActive(i < lit);
             }
         }
     }

@@ -43,7 +43,23 @@ public sealed partial class GUI
             // A butter prize may have made a skin affordable; the player hears of it back on the menu.
             panelFortuneScreen.Closed += () => GameMain.instance?.CheckNewAffordableSkinPushNotification();
         }
+        ScreenSwitched += screen =>
+        {
+            if (screen == panelMain)
+            {
+                UpdateFortuneWheel();
+            }
+        };
         UpdateFortuneWheel();
+    }
+
+    /// <summary>The wheel's button is on the main menu, so a climb never asks whether a spin is due.</summary>
+    private void UpdateFortuneWheelOnMenu()
+    {
+        if (panelMain is { ActiveSelf: true })
+        {
+            UpdateFortuneWheel();
+        }
     }
 
     /// <summary>

@@ -82,10 +82,7 @@ public sealed partial class GUI
             return;
         }
         var visible = !run.noHighscore && showRecord;
-        if (recordHUD.SceneObject.ActiveSelf != visible)
-        {
-            recordHUD.SceneObject.SetActive(visible);
-        }
+        recordHUD.SceneObject.SetActive(visible);
         if (visible)
         {
             var at = game.PositionAtScore(highScore + 1);
@@ -131,7 +128,7 @@ public sealed partial class GUI
     {
         // Stepped from the HUD's update rather than a routine per butter, so a run of pats allocates nothing.
         bumpTime = 0f;
-        SetShown(coinsHUDIconOn?.SceneObject, true);
+        coinsHUDIconOn?.SceneObject.SetActive(true);
     }
 
     private void UpdateButterBump()
@@ -152,7 +149,7 @@ public sealed partial class GUI
         }
         if (bumpTime > BumpSeconds * 0.6f)
         {
-            SetShown(coinsHUDIconOn?.SceneObject, false);
+            coinsHUDIconOn?.SceneObject.SetActive(false);
         }
         if (bumpTime < BumpSeconds)
         {
@@ -214,25 +211,17 @@ public sealed partial class GUI
         PulseScore();
         Flash(0.3f, 0.3f);
         yield return Wait.RealSeconds(0.5f);
-        SetShown(newRecordHUD, true);
+        newRecordHUD?.SetActive(true);
         yield return Wait.RealSeconds(1f);
         showRecord = false;
         yield return Wait.RealSeconds(1f);
-        SetShown(newRecordHUD, false);
+        newRecordHUD?.SetActive(false);
     }
 
     /// <summary>A save loaded mid-run holds a record at least as high: the celebration is withdrawn.</summary>
     public void UndoBeatedHighscore()
     {
-        SetShown(newRecordHUD, false);
+        newRecordHUD?.SetActive(false);
         showRecord = true;
-    }
-
-    private static void SetShown(SceneObject? target, bool shown)
-    {
-        if (target is not null && target.ActiveSelf != shown)
-        {
-            target.SetActive(shown);
-        }
     }
 }

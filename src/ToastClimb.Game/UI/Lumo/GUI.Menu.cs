@@ -83,7 +83,7 @@ public sealed partial class GUI
     {
         showRecord = true;
         uiMissions?.Close();
-        SetShown(newRecordHUD, false);
+        newRecordHUD?.SetActive(false);
         EnablePanelAndDisableRest(panelHUD);
     }
 }

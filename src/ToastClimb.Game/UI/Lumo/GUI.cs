@@ -104,7 +104,7 @@ public sealed partial class GUI : Component
     {
         FitPlayfield();
         UpdateHud();
-        UpdateFortuneWheel();
+        UpdateFortuneWheelOnMenu();
         SetValuesMain();
     }
 

@@ -133,6 +133,26 @@ public sealed class FortuneWheelTests
     }
 
     [Fact]
+    public void A_climb_leaves_the_wheel_alone_and_the_menu_shows_it_fresh_the_moment_it_opens()
+    {
+        using var rig = new WheelRig(Player());
+        var gui = rig.Gui;
+        rig.PressWheel(watchToTheEnd: false);
+        rig.LoadVideo();
+        Assert.False(gui.FortuneWheelAvailable);
+
+        rig.Game.StartRun();
+        rig.Game.Host.WallClock.Advance(TimeSpan.FromMinutes(3));
+        rig.Game.Host.Step(5);
+        Assert.False(gui.FortuneWheelAvailable);
+
+        gui.EnablePanelAndDisableRest(gui.panelMain);
+        Assert.True(gui.FortuneWheelAvailable);
+        Assert.True(gui.buttonFortuneWheel!.Target.Interactable);
+        Assert.False(gui.fortuneWheelCountdown!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_damaged_stored_press_leaves_the_wheel_free_and_is_replaced_by_a_good_one_at_the_next_press()
     {
         using var rig = new WheelRig(Player(), store => store.SetString(GUI.LAST_FORTUNE_WHEEL_PRESSED, "31/31/2024 25:61"));

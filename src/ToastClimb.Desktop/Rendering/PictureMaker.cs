@@ -11,12 +11,13 @@ namespace ToastClimb.Desktop.Rendering;
 /// </summary>
 public sealed class PictureMaker(PictureCache? cache)
 {
-    public PictureBatch Make(IReadOnlyList<Sprite> sprites, float scale, CancellationToken cancel = default)
+    /// <param name="scales">The scale each sprite is made at.</param>
+    public PictureBatch Make(IReadOnlyList<Sprite> sprites, IReadOnlyList<float> scales, CancellationToken cancel = default)
     {
         var pictures = new (VectorArt Art, int Width, int Height)[sprites.Count];
         for (var i = 0; i < sprites.Count; i++)
         {
-            var (width, height) = SizeAt(sprites[i], scale);
+            var (width, height) = SizeAt(sprites[i], scales[i]);
             pictures[i] = (sprites[i].Art!, width, height);
         }
         if (cache is null)

@@ -26,13 +26,24 @@ public sealed class PictureCacheTests : IDisposable
         return library;
     }
 
-    /// <summary>Prepares the library in a fresh set of textures over the cache and returns what was uploaded, by sprite name.</summary>
+    /// <summary>Every sprite of <paramref name="library"/> drawn in the world.</summary>
+    private static DrawList Drawn(SpriteLibrary library)
+    {
+        var list = new DrawList();
+        foreach (var sprite in library.Sprites)
+        {
+            list.Add(new DrawCommand { Kind = DrawKind.Sprite, Sprite = sprite, Size = Vector2.One });
+        }
+        return list;
+    }
+
+    /// <summary>Shows the library in a fresh set of textures over the cache and returns what was uploaded, by sprite name.</summary>
     private async Task<Dictionary<string, byte[]>> Start()
     {
         var uploader = new RecordingUploader();
         using var textures = new SpriteTextures(uploader, 1.5f, new PictureCache(folder));
         var library = Library();
-        textures.Prepare(library);
+        textures.PrepareShown(Drawn(library), new DrawList());
         await textures.Storing;
         return library.Sprites.Where(sprite => sprite.Art is not null).ToDictionary(sprite => sprite.Name, sprite => uploader.PixelsOf(textures.Of(sprite)!));
     }
@@ -74,7 +85,7 @@ public sealed class PictureCacheTests : IDisposable
         var uploader = new RecordingUploader();
         using var textures = new SpriteTextures(uploader, 1f, new PictureCache(blocked));
 
-        textures.Prepare(Library());
+        textures.PrepareShown(Drawn(Library()), new DrawList());
 
         await textures.Storing;
         Assert.Single(uploader.Pixels);

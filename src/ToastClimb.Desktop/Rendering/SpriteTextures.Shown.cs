@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
 
 namespace ToastClimb.Desktop.Rendering;
@@ -21,8 +24,7 @@ public sealed partial class SpriteTextures
 
     /// <summary>
     /// At a frame boundary, with the frame's draw lists built: gives every sprite they draw a texture before
-    /// the frame is drawn, from the workers when they are making it, else made on the spot, so no frame shows a
-    /// blank or half-made picture. An interface picture later drawn in the world, or drawn enlarged, is remade
+    /// the frame is drawn, so no frame shows a blank or half-made picture. An interface picture later drawn in the world, or drawn enlarged, is remade
     /// finer off the frame.
     /// </summary>
     public void PrepareShown(DrawList world, DrawList screen)
@@ -33,17 +35,14 @@ public sealed partial class SpriteTextures
         {
             return;
         }
-        for (var i = 0; i < wanted.Count; i++)
-        {
-            WaitForBackground(wanted[i]);
-        }
-        wanted.RemoveAll(static sprite => sprite.HostTexture is not null);
-        if (wanted.Count > 0)
-        {
-            var scales = ScalesOf(wanted);
-            Upload(wanted, maker.Make(wanted, scales), scales);
-        }
+        // Made at once, even when the workers have them in hand: a few pictures from the cache cost less than
+        // waiting for the workers' whole sheet, which takes their place when it comes.
+        var start = Stopwatch.GetTimestamp();
+        var scales = ScalesOf(wanted);
+        Upload(wanted, maker.Make(wanted, scales), scales);
         wanted.Clear();
+        // What a scene change or an opening panel costs its first frame, to tell a stutter from a slow driver.
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"render: the pictures a frame was the first to show took {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.#} ms"));
     }
 
     private void Want(ReadOnlySpan<DrawCommand> items, SpriteUse use)

@@ -121,7 +121,7 @@ public sealed class SpriteTexturesTests
     }
 
     [Fact]
-    public async Task A_loaded_scene_is_made_on_workers_and_a_frame_that_shows_it_early_waits_for_them()
+    public async Task A_loaded_scene_is_made_on_workers_and_a_frame_that_shows_it_early_does_not_wait_for_them()
     {
         using var host = new TestHost();
         var uploader = new CountingUploader();
@@ -140,20 +140,19 @@ public sealed class SpriteTexturesTests
         Assert.True(textures.MakeSoon(scene));
         Assert.False(textures.MakeSoon(new Dictionary<Sprite, SpriteUse> { [Square("later", 8)] = SpriteUse.World }));
 
-        // Met before the workers are through: the frame waits for them rather than show it bare or paint it twice.
         textures.PrepareShown(Drawing(wall), nothing);
         Assert.Equal(8, textures.Of(wall)!.Region.Width);
+        while (textures.Background is { } making)
+        {
+            await Task.WhenAny(making, Task.Delay(10));
+            textures.Update();
+        }
+
+        // The workers' sheet took the early picture's place, and nothing is left over.
         Assert.Same(textures.Of(wall)!.Page, textures.Of(toast)!.Page);
         Assert.All(strips, strip => Assert.NotNull(strip.HostTexture));
-        Assert.Null(textures.Background);
+        Assert.Equal(6, uploader.Live);
         Assert.DoesNotContain(host.Log, line => line.Type != LogType.Log);
-
-        var held = Square("held", 8);
-        Assert.True(textures.MakeSoon(new Dictionary<Sprite, SpriteUse> { [held] = SpriteUse.World }));
-        await textures.Background!;
-        textures.Update();
-        Assert.NotNull(held.HostTexture);
-        Assert.Equal(7, uploader.Live);
     }
 
     /// <summary>Hands out numbered textures and counts what is alive, with no graphics device.</summary>

@@ -96,9 +96,6 @@ public static class WindowRunner
         var exitCode = 0;
         try
         {
-            AlsaLog.Install(loop);
-            audio.Open();
-            marks.Mark("sound open");
             textures.Prepare();
             marks.Mark("textures uploaded");
             var last = clock.Now;
@@ -163,6 +160,10 @@ public static class WindowRunner
                 if (frames == 1)
                 {
                     marks.Mark("first frame presented");
+                    // The splash makes no sound, so the device, some milliseconds to open, need not hold up its first frame.
+                    AlsaLog.Install(loop);
+                    audio.Open();
+                    marks.Mark("sound open");
                 }
                 if (isLast)
                 {

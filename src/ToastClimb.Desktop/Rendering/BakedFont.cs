@@ -125,9 +125,17 @@ public sealed unsafe class BakedFont : IDisposable
         return joined;
     }
 
-    /// <summary>A raylib font over <paramref name="texture"/> that owns the glyphs from now on (<c>UnloadFont</c> frees them); the atlas image is freed.</summary>
+    /// <summary>
+    /// A raylib font over <paramref name="texture"/> that owns the glyphs from now on (<c>UnloadFont</c> frees them);
+    /// the atlas image and the glyphs' own images, which drawing from the texture never reads, are freed.
+    /// </summary>
     public Font ToFont(Texture2D texture)
     {
+        for (var i = 0; i < Count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var font = new Font
         {
             BaseSize = LoadSize,

@@ -18,13 +18,11 @@ public sealed partial class SpriteTextures
         private readonly (int Width, int Height)[] sizes;
         private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
         private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
-        private readonly bool collectEachSheet;
         private int ready;
 
-        public Remake(PictureMaker maker, Sprite[] sprites, float[] scales, bool collectEachSheet = false)
+        public Remake(PictureMaker maker, Sprite[] sprites, float[] scales)
         {
             this.maker = maker;
-            this.collectEachSheet = collectEachSheet;
             Sprites = sprites;
             Scales = scales;
             sizes = Sizes(sprites, scales);
@@ -82,13 +80,6 @@ public sealed partial class SpriteTextures
                     Pixels[i] = pictures[0];
                 }
                 Volatile.Write(ref ready, i + 1);
-                if (collectEachSheet)
-                {
-                    // The sheet's pictures are large garbage now: let them go before the next sheet's arrive, so the
-                    // peak stays low. Only for a scene's first pictures, made behind the splash or a fade.
-                    pictures = null;
-                    GC.Collect(2, GCCollectionMode.Forced, blocking: true);
-                }
             }
         }
 

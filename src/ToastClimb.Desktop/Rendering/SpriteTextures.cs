@@ -88,7 +88,7 @@ public sealed partial class SpriteTextures : IDisposable
         var pending = Unmade(sprites);
         if (pending.Length > 0)
         {
-            background = new Remake(maker, pending, ScalesOf(pending), collectEachSheet: true);
+            background = new Remake(maker, pending, ScalesOf(pending));
             background.Begin();
         }
         return true;

@@ -26,9 +26,16 @@ public static class AtlasBuilder
         }
         Array.Sort(order, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height.CompareTo(sizes[a].Height)
             : sizes[a].Width != sizes[b].Width ? sizes[b].Width.CompareTo(sizes[a].Width) : a.CompareTo(b));
+        var square = Pack(sizes, order, PackingWidth(sizes));
+        // A few large pictures can miss the squarer shape: then a wider one binds fewer textures.
+        var wide = Pack(sizes, order, SheetSize);
+        return wide.Length < square.Length ? wide : square;
+    }
+
+    private static AtlasSheet[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int[] order, int width)
+    {
         var sheets = new List<AtlasSheet>();
         var placed = new List<(int Index, int X, int Y)>();
-        var width = PackingWidth(sizes);
         var skyline = new Skyline(width, SheetSize);
         foreach (var index in order)
         {

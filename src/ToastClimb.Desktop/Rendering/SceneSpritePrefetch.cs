@@ -4,8 +4,9 @@ namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
 /// Sets the workers making a scene's pictures as soon as it has loaded, so they are in by the time the
-/// fade or the splash card lets it be seen. It looks a frame after the load, once the scene's components
-/// have started and hidden what they keep closed.
+/// fade or the splash card lets it be seen, and painting what its closed panels show into the picture
+/// cache. It looks a frame after the load, once the scene's components have started and hidden what they
+/// keep closed.
 /// </summary>
 public sealed class SceneSpritePrefetch : IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class SceneSpritePrefetch : IDisposable
 
     private readonly Action<Scene, LoadSceneMode> onLoaded;
     private int framesToLook = -1;
+    private Task storing = Task.CompletedTask;
 
     /// <summary>Listens to the current engine loop's scene loads.</summary>
     public SceneSpritePrefetch()
@@ -33,9 +35,15 @@ public sealed class SceneSpritePrefetch : IDisposable
             framesToLook--;
             return;
         }
-        if (textures.MakeSoon(ShownSprites.InLoadedScenes(hiddenImages: false)))
+        if (!textures.MakeSoon(ShownSprites.InLoadedScenes(hiddenImages: false)))
         {
-            framesToLook = -1;
+            return;
+        }
+        framesToLook = -1;
+        if (storing.IsCompleted)
+        {
+            // The closed panels' pictures too, into the picture cache only: the frame that opens one then reads them.
+            storing = textures.StoreAhead(ShownSprites.InLoadedScenes(hiddenImages: true));
         }
     }
 

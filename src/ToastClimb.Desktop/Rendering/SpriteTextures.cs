@@ -21,6 +21,7 @@ public sealed partial class SpriteTextures : IDisposable
     private readonly ITextureUploader uploader;
     private readonly PictureMaker maker;
     private readonly List<Sprite> made = [];
+    private readonly CancellationTokenSource storeAhead = new();
     private bool settled = true;
     private Remake? remake;
     private Remake? background;
@@ -92,6 +93,17 @@ public sealed partial class SpriteTextures : IDisposable
             background.Begin();
         }
         return true;
+    }
+
+    /// <summary>
+    /// Has the workers paint into the picture cache whichever of <paramref name="sprites"/> it lacks, without
+    /// making textures, so the frame that first shows one, a panel opening, reads it rather than paints it.
+    /// </summary>
+    public Task StoreAhead(IReadOnlyDictionary<Sprite, SpriteUse> sprites)
+    {
+        var pending = Unmade(sprites);
+        var scales = ScalesOf(pending);
+        return Task.Run(() => maker.Store(pending, scales, storeAhead.Token));
     }
 
     /// <summary>Notes where each sprite shows and returns those with art and no texture yet.</summary>
@@ -233,6 +245,7 @@ public sealed partial class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        storeAhead.Cancel();
         prefetch = null;
         remake?.Cancel();
         remake = null;

@@ -69,6 +69,7 @@ public sealed class AtlasBuilderTests
         { "one small picture", [(96, 96)], 100, 100 },
         { "three equals, stacked rather than in a strip", [(50, 20), (50, 20), (50, 20)], 54, 72 },
         // The short ones fill the room beside the tall one rather than a shelf as tall as it.
+        { "two large ones, side by side rather than on two sheets", [(1000, 1300), (480, 1200)], 1488, 1304 },
         { "short ones beside a tall one", [(100, 300), (200, 100), (200, 100), (200, 96)], 308, 308 },
     };
 

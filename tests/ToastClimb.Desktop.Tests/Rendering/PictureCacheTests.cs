@@ -77,6 +77,30 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task Pictures_stored_ahead_are_read_back_by_the_frame_that_first_shows_them_and_made_no_texture()
+    {
+        using var host = new TestHost();
+        var uploader = new RecordingUploader();
+        var library = Library();
+        var closedPanel = library.Sprites.ToDictionary(sprite => sprite, _ => SpriteUse.Interface);
+        using (var first = new SpriteTextures(uploader, 1f, new PictureCache(folder)))
+        {
+            await first.StoreAhead(closedPanel);
+            // Stored again: what the cache holds is kept, not painted twice.
+            var files = Directory.GetFiles(folder, "*.pixels").ToDictionary(file => file, File.GetLastWriteTimeUtc);
+            await first.StoreAhead(closedPanel);
+            Assert.Equal(files, Directory.GetFiles(folder, "*.pixels").ToDictionary(file => file, File.GetLastWriteTimeUtc));
+        }
+        Assert.Empty(uploader.Pixels);
+        Assert.All(library.Sprites, sprite => Assert.Null(sprite.HostTexture));
+
+        using var textures = new SpriteTextures(uploader, 1f, new PictureCache(folder));
+        textures.PrepareShown(new DrawList(), Drawn(library));
+
+        Assert.True(host.HasLog("2 from the picture cache"));
+    }
+
+    [Fact]
     public async Task An_unwritable_cache_folder_still_shows_every_picture()
     {
         using var host = new TestHost();

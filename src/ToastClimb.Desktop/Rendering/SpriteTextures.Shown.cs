@@ -67,8 +67,10 @@ public sealed partial class SpriteTextures
             {
                 continue;
             }
+            // Only a texture of the scale asked for now tells an enlarged picture: an older one is merely waiting to be remade.
             var grown = use == SpriteUse.World ? SpriteUse.World
-                : MathF.Abs(command.Size.X) > texture.Region.Width * EnlargedBeyond || MathF.Abs(command.Size.Y) > texture.Region.Height * EnlargedBeyond
+                : texture.Scale == Scale * InterfaceShare
+                    && (MathF.Abs(command.Size.X) > texture.Region.Width * EnlargedBeyond || MathF.Abs(command.Size.Y) > texture.Region.Height * EnlargedBeyond)
                     ? SpriteUse.Enlarged
                     : SpriteUse.None;
             if (grown != SpriteUse.None && Note(sprite, grown))

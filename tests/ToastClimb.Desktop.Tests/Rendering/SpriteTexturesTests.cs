@@ -105,6 +105,8 @@ public sealed class SpriteTexturesTests
         textures.PrepareShown(Drawing(small, big), Drawing(button));
 
         textures.RequestScale(1.5f);
+        // The window grew: its pictures show larger before they are remade, which does not make them enlarged ones.
+        textures.PrepareShown(Drawing(small, big), Drawing(15f, button));
         Assert.Equal(10, textures.Of(small)!.Region.Width);
         textures.Update();
         await textures.Remaking!;

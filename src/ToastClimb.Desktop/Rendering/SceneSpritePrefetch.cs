@@ -15,6 +15,8 @@ public sealed class SceneSpritePrefetch : IDisposable
     private readonly Action<Scene, LoadSceneMode> onLoaded;
     private int framesToLook = -1;
     private Task storing = Task.CompletedTask;
+    private float storedScale = float.NaN;
+    private bool storeWanted;
 
     /// <summary>Listens to the current engine loop's scene loads.</summary>
     public SceneSpritePrefetch()
@@ -26,23 +28,22 @@ public sealed class SceneSpritePrefetch : IDisposable
     /// <summary>At a frame boundary, on the engine loop's thread.</summary>
     public void Update(SpriteTextures textures)
     {
-        if (framesToLook < 0)
-        {
-            return;
-        }
         if (framesToLook > 0)
         {
             framesToLook--;
-            return;
         }
-        if (!textures.MakeSoon(ShownSprites.InLoadedScenes(hiddenImages: false)))
+        else if (framesToLook == 0 && textures.MakeSoon(ShownSprites.InLoadedScenes(hiddenImages: false)))
         {
-            return;
+            framesToLook = -1;
+            storeWanted = true;
         }
-        framesToLook = -1;
-        if (storing.IsCompleted)
+        // A window of another scale class: what the closed panels show is painted again at the new scale.
+        storeWanted |= !float.IsNaN(storedScale) && storedScale != textures.Scale && !textures.IsRemaking;
+        if (storeWanted && storing.IsCompleted)
         {
-            // The closed panels' pictures too, into the picture cache only: the frame that opens one then reads them.
+            storeWanted = false;
+            storedScale = textures.Scale;
+            // Into the picture cache only: the frame that opens a closed panel then reads its pictures.
             storing = textures.StoreAhead(ShownSprites.InLoadedScenes(hiddenImages: true));
         }
     }

@@ -24,8 +24,8 @@ public sealed partial class SpriteTextures
 
     /// <summary>
     /// At a frame boundary, with the frame's draw lists built: gives every sprite they draw a texture before
-    /// the frame is drawn, so no frame shows a blank or half-made picture. An interface picture later drawn in the world, or drawn enlarged, is remade
-    /// finer off the frame.
+    /// the frame is drawn, so no frame shows a blank or half-made picture. An interface picture later drawn
+    /// in the world, or drawn enlarged, is remade finer off the frame.
     /// </summary>
     public void PrepareShown(DrawList world, DrawList screen)
     {

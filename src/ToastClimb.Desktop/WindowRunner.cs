@@ -34,7 +34,7 @@ public static class WindowRunner
         var preparing = starting.ContinueWith(started =>
         {
             started.GetAwaiter().GetResult();
-            textures.Prefetch(ShownSprites.InLoadedScenes(hiddenImages: true));
+            textures.Prefetch(ShownSprites.InLoadedScenes(hiddenImages: false));
         }, TaskScheduler.Default);
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

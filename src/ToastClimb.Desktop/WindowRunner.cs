@@ -34,7 +34,7 @@ public static class WindowRunner
         var preparing = starting.ContinueWith(started =>
         {
             started.GetAwaiter().GetResult();
-            textures.Prefetch(loop.Services.Get<SpriteLibrary>(), FirstFrameSprites.OfLoadedScenes());
+            textures.Prefetch(ShownSprites.InLoadedScenes(hiddenImages: false));
         }, TaskScheduler.Default);
         // A benchmark measures the frames themselves, so nothing may wait for the display.
         Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -57,7 +57,6 @@ public static class WindowRunner
             }
             throw;
         }
-        var library = loop.Services.Get<SpriteLibrary>();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is there a display? --headless runs without one)");
@@ -88,6 +87,7 @@ public static class WindowRunner
         var bot = options.Autoplay ? new AutoplayBot() : null;
         loop.GetSystem<UiSystem>().TextMeasurer = text;
         var audio = new DesktopAudio();
+        using var prefetch = new SceneSpritePrefetch();
         var world = new DrawList();
         var screen = new DrawList();
         var render = loop.Services.Get<RenderSystem>();
@@ -96,10 +96,7 @@ public static class WindowRunner
         var exitCode = 0;
         try
         {
-            AlsaLog.Install(loop);
-            audio.Open();
-            marks.Mark("sound open");
-            textures.Prepare(library);
+            textures.Prepare();
             marks.Mark("textures uploaded");
             var last = clock.Now;
             long frames = 0;
@@ -149,8 +146,7 @@ public static class WindowRunner
                     marks.Mark("first frame updated");
                 }
                 audio.Update();
-                // The frame boundary: pictures a scene load registered get their textures before they can show.
-                textures.Prepare(library);
+                prefetch.Update(textures);
                 if (!Raylib.IsWindowMinimized())
                 {
                     textures.RequestScale(WindowTextureScale());
@@ -159,12 +155,15 @@ public static class WindowRunner
 
                 frames++;
                 var isLast = frames >= frameLimit || (options.Seconds is { } seconds && Time.unscaledTime >= seconds);
-                Draw(renderer, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode, ScreenshotRequests.Current?.Take());
+                Draw(renderer, textures, render, world, screen, isLast ? options.ScreenshotPath : null, ref captured, ref exitCode, ScreenshotRequests.Current?.Take());
                 stats?.FramePresented();
                 if (frames == 1)
                 {
                     marks.Mark("first frame presented");
-                    textures.MakeHeldBack();
+                    // The splash makes no sound, so the device, some milliseconds to open, need not hold up its first frame.
+                    AlsaLog.Install(loop);
+                    audio.Open();
+                    marks.Mark("sound open");
                 }
                 if (isLast)
                 {
@@ -174,7 +173,7 @@ public static class WindowRunner
             if (options.ScreenshotPath is not null && !captured)
             {
                 // Closed by the player: draw the final state once more so there is a last frame to keep.
-                Draw(renderer, render, world, screen, options.ScreenshotPath, ref captured, ref exitCode);
+                Draw(renderer, textures, render, world, screen, options.ScreenshotPath, ref captured, ref exitCode);
             }
             if (stats is not null)
             {
@@ -192,11 +191,13 @@ public static class WindowRunner
         return exitCode;
     }
 
-    private static void Draw(RaylibRenderer renderer, RenderSystem render, DrawList world, DrawList screen,
+    private static void Draw(RaylibRenderer renderer, SpriteTextures textures, RenderSystem render, DrawList world, DrawList screen,
         string? screenshotPath, ref bool captured, ref int exitCode, string? keyScreenshot = null)
     {
         render.BuildWorld(world);
         render.BuildScreen(screen);
+        // Pictures a frame is the first to show get their textures before it is drawn.
+        textures.PrepareShown(world, screen);
         Raylib.BeginDrawing();
         renderer.DrawFrame(world, screen, Camera.Main);
         if (keyScreenshot is not null)

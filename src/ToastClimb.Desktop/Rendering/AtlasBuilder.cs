@@ -4,7 +4,8 @@ namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
 /// Packs rasterized pictures into a few large sheets, so a frame binds a handful of textures instead of
-/// one per sprite and the draw calls batch. Pictures go onto shelves, tallest first. Each is framed by a
+/// one per sprite and the draw calls batch. Pictures are packed tallest first, each as high up as it fits
+/// (<see cref="Skyline"/>), and a sheet is only as large as what it holds. Each is framed by a
 /// copy of its own edge pixels and a clear gap, so bilinear filtering at its edge reads what clamping a
 /// texture of its own would have read, never a neighbour.
 /// </summary>
@@ -23,40 +24,63 @@ public static class AtlasBuilder
         {
             order[i] = i;
         }
-        Array.Sort(order, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : a.CompareTo(b));
+        Array.Sort(order, (a, b) => sizes[a].Height != sizes[b].Height ? sizes[b].Height.CompareTo(sizes[a].Height)
+            : sizes[a].Width != sizes[b].Width ? sizes[b].Width.CompareTo(sizes[a].Width) : a.CompareTo(b));
+        var square = Pack(sizes, order, PackingWidth(sizes));
+        // A few large pictures can miss the squarer shape: then a wider one binds fewer textures.
+        var wide = Pack(sizes, order, SheetSize);
+        return wide.Length < square.Length ? wide : square;
+    }
+
+    private static AtlasSheet[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int[] order, int width)
+    {
         var sheets = new List<AtlasSheet>();
         var placed = new List<(int Index, int X, int Y)>();
-        int x = 0, y = 0, shelfHeight = 0, usedHeight = 0;
+        var skyline = new Skyline(width, SheetSize);
         foreach (var index in order)
         {
-            var (width, height) = sizes[index];
-            if (width + 2 * Padding > SheetSize || height + 2 * Padding > SheetSize)
+            var (wide, high) = sizes[index];
+            if (wide + 2 * Padding > SheetSize || high + 2 * Padding > SheetSize)
             {
-                sheets.Add(new AtlasSheet(width, height, [index], [new Rectangle(0, 0, width, height)], IsShared: false));
+                sheets.Add(new AtlasSheet(wide, high, [index], [new Rectangle(0, 0, wide, high)], IsShared: false));
                 continue;
             }
-            if (x + width + 2 * Padding > SheetSize)
+            if (!skyline.TryPlace(wide + 2 * Padding, high + 2 * Padding, out var x, out var y))
             {
-                x = 0;
-                y += shelfHeight;
-                shelfHeight = 0;
-            }
-            if (y + height + 2 * Padding > SheetSize)
-            {
-                sheets.Add(Shared(placed, usedHeight, sizes));
+                sheets.Add(Shared(placed, sizes));
                 placed.Clear();
-                x = y = shelfHeight = 0;
+                skyline = new Skyline(width, SheetSize);
+                skyline.TryPlace(wide + 2 * Padding, high + 2 * Padding, out x, out y);
             }
             placed.Add((index, x + Padding, y + Padding));
-            x += width + 2 * Padding;
-            shelfHeight = Math.Max(shelfHeight, height + 2 * Padding);
-            usedHeight = y + shelfHeight;
         }
         if (placed.Count > 0)
         {
-            sheets.Add(Shared(placed, usedHeight, sizes));
+            sheets.Add(Shared(placed, sizes));
         }
         return [.. sheets];
+    }
+
+    /// <summary>
+    /// How wide the sheets are packed: about square for a batch that fits on one, so it is not a long strip,
+    /// and never narrower than its widest picture.
+    /// </summary>
+    private static int PackingWidth(IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        long area = 0;
+        var widest = 1;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            var (wide, high) = (sizes[i].Width + 2 * Padding, sizes[i].Height + 2 * Padding);
+            if (wide <= SheetSize && high <= SheetSize)
+            {
+                area += (long)wide * high;
+                widest = Math.Max(widest, wide);
+            }
+        }
+        // A tenth more than the pictures' area: the packing never fills a sheet whole.
+        var square = (int)Math.Ceiling(Math.Sqrt(area * 1.1));
+        return Math.Clamp(square, widest, SheetSize);
     }
 
     /// <summary>
@@ -75,7 +99,7 @@ public static class AtlasBuilder
         {
             var index = sheet.Entries[i];
             var (width, height) = sizes[index];
-            Copy(pixels[index], width, height, target, (int)sheet.Regions[i].X, (int)sheet.Regions[i].Y);
+            Copy(pixels[index], width, height, target, sheet.Width, (int)sheet.Regions[i].X, (int)sheet.Regions[i].Y);
         }
         return target;
     }
@@ -94,28 +118,31 @@ public static class AtlasBuilder
         return new byte[length];
     }
 
-    private static AtlasSheet Shared(List<(int Index, int X, int Y)> placed, int usedHeight, IReadOnlyList<(int Width, int Height)> sizes)
+    private static AtlasSheet Shared(List<(int Index, int X, int Y)> placed, IReadOnlyList<(int Width, int Height)> sizes)
     {
         var entries = new int[placed.Count];
         var regions = new Rectangle[placed.Count];
+        int width = 1, height = 1;
         for (var i = 0; i < placed.Count; i++)
         {
             var (index, left, top) = placed[i];
             entries[i] = index;
             regions[i] = new Rectangle(left, top, sizes[index].Width, sizes[index].Height);
+            width = Math.Max(width, left + sizes[index].Width + Padding);
+            height = Math.Max(height, top + sizes[index].Height + Padding);
         }
-        // Only as tall as the shelves used, so a small batch does not upload a mostly empty sheet.
-        return new AtlasSheet(SheetSize, Math.Max(1, usedHeight), entries, regions, IsShared: true);
+        // Only as large as the pictures on it, so a small batch does not upload a mostly empty sheet.
+        return new AtlasSheet(width, height, entries, regions, IsShared: true);
     }
 
     /// <summary>Copies a picture into the sheet, framed by one more copy of its outermost rows and columns.</summary>
-    private static void Copy(byte[] source, int width, int height, Span<byte> sheet, int left, int top)
+    private static void Copy(byte[] source, int width, int height, Span<byte> sheet, int sheetWidth, int left, int top)
     {
         var rowBytes = width * 4;
         for (var row = -1; row <= height; row++)
         {
             var from = Math.Clamp(row, 0, height - 1) * rowBytes;
-            var to = ((top + row) * SheetSize + left) * 4;
+            var to = ((top + row) * sheetWidth + left) * 4;
             source.AsSpan(from, rowBytes).CopyTo(sheet.Slice(to, rowBytes));
             source.AsSpan(from, 4).CopyTo(sheet.Slice(to - 4, 4));
             source.AsSpan(from + rowBytes - 4, 4).CopyTo(sheet.Slice(to + rowBytes, 4));

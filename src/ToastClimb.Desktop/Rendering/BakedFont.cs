@@ -71,9 +71,28 @@ public sealed unsafe class BakedFont : IDisposable
         }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref atlas);
+        PremultiplyWhiteGlyphs(ref atlas);
         return new BakedFont(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>
+    /// The atlas holds white glyphs as grey and coverage, two bytes a pixel, which the device shows as grey in
+    /// every colour channel: premultiplied, the grey is the coverage itself, and the atlas stays half the size
+    /// of a colour one.
+    /// </summary>
+    private static void PremultiplyWhiteGlyphs(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2)
+        {
+            pixels[i] = pixels[i + 1];
+        }
     }
 
     /// <summary>
@@ -125,9 +144,17 @@ public sealed unsafe class BakedFont : IDisposable
         return joined;
     }
 
-    /// <summary>A raylib font over <paramref name="texture"/> that owns the glyphs from now on (<c>UnloadFont</c> frees them); the atlas image is freed.</summary>
+    /// <summary>
+    /// A raylib font over <paramref name="texture"/> that owns the glyphs from now on (<c>UnloadFont</c> frees them);
+    /// the atlas image and the glyphs' own images, which drawing from the texture never reads, are freed.
+    /// </summary>
     public Font ToFont(Texture2D texture)
     {
+        for (var i = 0; i < Count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var font = new Font
         {
             BaseSize = LoadSize,

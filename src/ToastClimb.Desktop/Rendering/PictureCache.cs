@@ -63,6 +63,20 @@ public sealed class PictureCache(string folder)
         return PictureLookup.Found;
     }
 
+    /// <summary>Whether a file of the right length is kept for <paramref name="key"/> at this size; <see cref="TryLoad"/> still checks its pixels.</summary>
+    public bool Holds(string key, int width, int height)
+    {
+        try
+        {
+            var file = new FileInfo(PathOf(key));
+            return file.Exists && file.Length == HeaderLength + (long)width * height * 4;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes the pixels under <paramref name="key"/> through a temporary file, so a reader never meets half a file; false when it could not.</summary>
     public bool TryStore(string key, int width, int height, byte[] pixels)
     {

@@ -11,12 +11,13 @@ namespace ToastClimb.Desktop.Rendering;
 /// </summary>
 public sealed class PictureMaker(PictureCache? cache)
 {
-    public PictureBatch Make(IReadOnlyList<Sprite> sprites, float scale, CancellationToken cancel = default)
+    /// <param name="scales">The scale each sprite is made at.</param>
+    public PictureBatch Make(IReadOnlyList<Sprite> sprites, IReadOnlyList<float> scales, CancellationToken cancel = default)
     {
         var pictures = new (VectorArt Art, int Width, int Height)[sprites.Count];
         for (var i = 0; i < sprites.Count; i++)
         {
-            var (width, height) = SizeAt(sprites[i], scale);
+            var (width, height) = SizeAt(sprites[i], scales[i]);
             pictures[i] = (sprites[i].Art!, width, height);
         }
         if (cache is null)
@@ -62,6 +63,40 @@ public sealed class PictureMaker(PictureCache? cache)
             }
         }));
         return new PictureBatch(pixels, pixels.Length - missing.Count, lookups.Count(lookup => lookup == PictureLookup.Damaged), storing);
+    }
+
+    /// <summary>
+    /// Paints into the cache whichever of <paramref name="sprites"/> it does not hold yet, a few at a time so
+    /// only their pixels are ever in memory, and keeps none of them; without a cache, nothing.
+    /// </summary>
+    public void Store(IReadOnlyList<Sprite> sprites, IReadOnlyList<float> scales, CancellationToken cancel = default)
+    {
+        if (cache is null)
+        {
+            return;
+        }
+        const int AtATime = 8;
+        var group = new List<(VectorArt Art, int Width, int Height)>(AtATime);
+        var keys = new List<string>(AtATime);
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var (width, height) = SizeAt(sprites[i], scales[i]);
+            if (ArtFingerprint.Of(sprites[i].Art!, width, height) is { } key && !cache.Holds(key, width, height))
+            {
+                group.Add((sprites[i].Art!, width, height));
+                keys.Add(key);
+            }
+            if (group.Count == AtATime || (i == sprites.Count - 1 && group.Count > 0))
+            {
+                var painted = ArtRasterizer.RasterizeAll(group, cancel);
+                for (var j = 0; j < painted.Length; j++)
+                {
+                    cache.TryStore(keys[j], group[j].Width, group[j].Height, painted[j]);
+                }
+                group.Clear();
+                keys.Clear();
+            }
+        }
     }
 
     /// <summary>The texture size of <paramref name="sprite"/> at <paramref name="scale"/>, at least one pixel each way.</summary>

@@ -63,4 +63,33 @@ public sealed class AtlasBuilderTests
             }
         }
     }
+
+    public static TheoryData<string, (int, int)[], int, int> Packings => new()
+    {
+        { "one small picture", [(96, 96)], 100, 100 },
+        { "three equals, stacked rather than in a strip", [(50, 20), (50, 20), (50, 20)], 54, 72 },
+        // The short ones fill the room beside the tall one rather than a shelf as tall as it.
+        { "two large ones, side by side rather than on two sheets", [(1000, 1300), (480, 1200)], 1488, 1304 },
+        { "short ones beside a tall one", [(100, 300), (200, 100), (200, 100), (200, 96)], 308, 308 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Packings))]
+    public void A_sheet_is_only_as_large_as_its_pictures_packed_without_overlapping(string packing, (int, int)[] sizes, int width, int height)
+    {
+        var sheet = Assert.Single(AtlasBuilder.Layout(sizes));
+
+        Assert.Equal((width, height), (sheet.Width, sheet.Height));
+        // Each picture with its frame and gap stays on the sheet and clear of every other.
+        var framed = sheet.Regions.Select(region => (X: (int)region.X - 2, Y: (int)region.Y - 2, Right: (int)(region.X + region.Width) + 2, Bottom: (int)(region.Y + region.Height) + 2)).ToList();
+        Assert.All(framed, box => Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= sheet.Width && box.Bottom <= sheet.Height, packing));
+        for (var a = 0; a < framed.Count; a++)
+        {
+            for (var b = a + 1; b < framed.Count; b++)
+            {
+                var apart = framed[a].Right <= framed[b].X || framed[b].Right <= framed[a].X || framed[a].Bottom <= framed[b].Y || framed[b].Bottom <= framed[a].Y;
+                Assert.True(apart, $"{packing}: pictures {sheet.Entries[a]} and {sheet.Entries[b]} overlap");
+            }
+        }
+    }
 }

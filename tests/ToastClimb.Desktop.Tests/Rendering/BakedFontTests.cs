@@ -23,9 +23,11 @@ public sealed unsafe class BakedFontTests
             {
                 if (Array.IndexOf(letters, (char)font.Glyphs[i].Value) >= 0)
                 {
-                    Assert.True(font.Glyphs[i].Image.Width > 0 && font.Recs[i].Width > 0, $"glyph {font.Glyphs[i].Value} is empty");
+                    Assert.True(font.Recs[i].Width > 0 && font.Recs[i].Height > 0 && font.Glyphs[i].AdvanceX > 0, $"glyph {font.Glyphs[i].Value} is empty");
                 }
             }
+            // Drawing reads the atlas alone: the glyphs' own images are gone once it is made.
+            Assert.All(Enumerable.Range(0, font.GlyphCount), i => Assert.True(font.Glyphs[i].Image.Data == null));
         }
         finally
         {

@@ -26,13 +26,24 @@ public sealed class PictureCacheTests : IDisposable
         return library;
     }
 
-    /// <summary>Prepares the library in a fresh set of textures over the cache and returns what was uploaded, by sprite name.</summary>
+    /// <summary>Every sprite of <paramref name="library"/> drawn in the world.</summary>
+    private static DrawList Drawn(SpriteLibrary library)
+    {
+        var list = new DrawList();
+        foreach (var sprite in library.Sprites)
+        {
+            list.Add(new DrawCommand { Kind = DrawKind.Sprite, Sprite = sprite, Size = Vector2.One });
+        }
+        return list;
+    }
+
+    /// <summary>Shows the library in a fresh set of textures over the cache and returns what was uploaded, by sprite name.</summary>
     private async Task<Dictionary<string, byte[]>> Start()
     {
         var uploader = new RecordingUploader();
         using var textures = new SpriteTextures(uploader, 1.5f, new PictureCache(folder));
         var library = Library();
-        textures.Prepare(library);
+        textures.PrepareShown(Drawn(library), new DrawList());
         await textures.Storing;
         return library.Sprites.Where(sprite => sprite.Art is not null).ToDictionary(sprite => sprite.Name, sprite => uploader.PixelsOf(textures.Of(sprite)!));
     }
@@ -66,6 +77,30 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task Pictures_stored_ahead_are_read_back_by_the_frame_that_first_shows_them_and_made_no_texture()
+    {
+        using var host = new TestHost();
+        var uploader = new RecordingUploader();
+        var library = Library();
+        var closedPanel = library.Sprites.ToDictionary(sprite => sprite, _ => SpriteUse.Interface);
+        using (var first = new SpriteTextures(uploader, 1f, new PictureCache(folder)))
+        {
+            await first.StoreAhead(closedPanel);
+            // Stored again: what the cache holds is kept, not painted twice.
+            var files = Directory.GetFiles(folder, "*.pixels").ToDictionary(file => file, File.GetLastWriteTimeUtc);
+            await first.StoreAhead(closedPanel);
+            Assert.Equal(files, Directory.GetFiles(folder, "*.pixels").ToDictionary(file => file, File.GetLastWriteTimeUtc));
+        }
+        Assert.Empty(uploader.Pixels);
+        Assert.All(library.Sprites, sprite => Assert.Null(sprite.HostTexture));
+
+        using var textures = new SpriteTextures(uploader, 1f, new PictureCache(folder));
+        textures.PrepareShown(new DrawList(), Drawn(library));
+
+        Assert.True(host.HasLog("2 from the picture cache"));
+    }
+
+    [Fact]
     public async Task An_unwritable_cache_folder_still_shows_every_picture()
     {
         using var host = new TestHost();
@@ -74,7 +109,7 @@ public sealed class PictureCacheTests : IDisposable
         var uploader = new RecordingUploader();
         using var textures = new SpriteTextures(uploader, 1f, new PictureCache(blocked));
 
-        textures.Prepare(Library());
+        textures.PrepareShown(Drawn(Library()), new DrawList());
 
         await textures.Storing;
         Assert.Single(uploader.Pixels);

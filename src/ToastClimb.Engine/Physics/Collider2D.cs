@@ -77,10 +77,7 @@ public abstract class Collider2D : Component
     internal Fixture? SpareFixture;
 
     [NonSerialized]
-    internal Vector4 SpareShape;
-
-    [NonSerialized]
-    internal Vector2 SpareScale;
+    internal Vector4 SpareKey;
 
     // The fixture taken off the body last (the toast's collider is switched off for every jump), kept
     // with what its shape was built from, so that switching it back on with the same shape makes nothing new.
@@ -105,6 +102,13 @@ public abstract class Collider2D : Component
 
     /// <summary>The values the shape is built from besides the pose and scale: size or radius, and offset.</summary>
     internal abstract Vector4 ShapeInputs { get; }
+
+    /// <summary>
+    /// What a shape built at its body's origin from <paramref name="inputs"/> under <paramref name="scale"/>
+    /// comes out as: two keys that are equal give the same shape, so a mirrored copy can take the body of
+    /// one that was not.
+    /// </summary>
+    internal abstract Vector4 ShapeKey(Vector4 inputs, Vector2 scale);
 
     /// <summary>The rigidbody this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => Attached;

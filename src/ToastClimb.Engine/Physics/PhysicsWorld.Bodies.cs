@@ -196,8 +196,7 @@ public sealed partial class PhysicsWorld
             owned.Enabled = false;
             collider.SpareBody = owned;
             collider.SpareFixture = fixture;
-            collider.SpareShape = collider.ShapeInputs;
-            collider.SpareScale = collider.ShapeScale;
+            collider.SpareKey = collider.ShapeKey(collider.FixtureShape, collider.ShapeScale);
             collider.Fixture = null;
             collider.Body = null;
             collider.OwnsBody = false;
@@ -230,7 +229,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
         ShapePose(collider, out _, out _, out var scale);
-        if (scale != collider.SpareScale || collider.ShapeInputs != collider.SpareShape)
+        if (collider.ShapeKey(collider.ShapeInputs, scale) != collider.SpareKey)
         {
             DropSpareBody(collider);
             return false;

@@ -100,6 +100,23 @@ public abstract class Collider2D : Component
     [NonSerialized]
     internal Vector2 RemovedScale;
 
+    // The fixture taken off before that one, with what it was built from: a course chunk's copy swings between
+    // its plain and its mirrored pose, so it finds the other pose's fixture here.
+    [NonSerialized]
+    internal Fixture? OlderFixture;
+
+    [NonSerialized]
+    internal Vector4 OlderShape;
+
+    [NonSerialized]
+    internal Vector2 OlderPosition;
+
+    [NonSerialized]
+    internal float OlderRotation;
+
+    [NonSerialized]
+    internal Vector2 OlderScale;
+
     /// <summary>The values the shape is built from besides the pose and scale: size or radius, and offset.</summary>
     internal abstract Vector4 ShapeInputs { get; }
 

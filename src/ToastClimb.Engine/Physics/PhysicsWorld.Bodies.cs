@@ -293,6 +293,14 @@ public sealed partial class PhysicsWorld
         if (fixture.Body is { } body)
         {
             body.Remove(fixture);
+            if (collider.RemovedFixture is { } older)
+            {
+                collider.OlderFixture = older;
+                collider.OlderShape = collider.RemovedShape;
+                collider.OlderPosition = collider.RemovedPosition;
+                collider.OlderRotation = collider.RemovedRotation;
+                collider.OlderScale = collider.RemovedScale;
+            }
             collider.RemovedFixture = fixture;
             collider.RemovedShape = collider.FixtureShape;
             collider.RemovedPosition = collider.ShapePosition;
@@ -301,17 +309,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The fixture the collider last took off its body, when its shape would come out the same now.</summary>
+    /// <summary>One of the two fixtures the collider last took off its body, when its shape would come out the same now.</summary>
     private static Fixture? TakeRemovedFixture(Collider2D collider, Vector2 position, float rotation, Vector2 scale)
     {
+        var inputs = collider.ShapeInputs;
         var fixture = collider.RemovedFixture;
-        collider.RemovedFixture = null;
-        if (fixture is null || fixture.Body is not null || position != collider.RemovedPosition || rotation != collider.RemovedRotation
-            || scale != collider.RemovedScale || collider.ShapeInputs != collider.RemovedShape)
+        if (fixture is not null && fixture.Body is null && position == collider.RemovedPosition && rotation == collider.RemovedRotation
+            && scale == collider.RemovedScale && inputs == collider.RemovedShape)
         {
-            return null;
+            collider.RemovedFixture = null;
+            return fixture;
         }
-        return fixture;
+        var older = collider.OlderFixture;
+        if (older is not null && older.Body is null && position == collider.OlderPosition && rotation == collider.OlderRotation
+            && scale == collider.OlderScale && inputs == collider.OlderShape)
+        {
+            collider.OlderFixture = null;
+            return older;
+        }
+        return null;
     }
 
     /// <summary>Where the collider's transform sits on its body (position, degrees) and its lossy scale.</summary>

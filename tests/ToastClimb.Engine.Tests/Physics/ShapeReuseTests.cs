@@ -5,7 +5,7 @@ using ToastClimb.Engine.Physics;
 
 namespace ToastClimb.Engine.Tests.Physics;
 
-public sealed class SpareBodyTests : IDisposable
+public sealed class ShapeReuseTests : IDisposable
 {
     private readonly TestHost host = new();
 
@@ -41,5 +41,31 @@ public sealed class SpareBodyTests : IDisposable
         Assert.Equal(-offsetX, (box.LowerBound.X + box.UpperBound.X) / 2f, 4);
         Assert.Equal(0.25f, (box.LowerBound.Y + box.UpperBound.Y) / 2f, 4);
         Assert.Equal(1f, box.UpperBound.X - box.LowerBound.X, 1);
+    }
+
+    [Fact]
+    public void A_body_collider_mirrored_back_and_forth_takes_back_the_fixture_of_each_pose()
+    {
+        var root = new SceneObject("solids");
+        root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var wall = new SceneObject("wall", root.Transform);
+        wall.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        var collider = wall.AddComponent<BoxCollider2D>();
+        host.Step();
+        var plain = collider.Fixture;
+
+        root.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        host.Step();
+        var mirrored = collider.Fixture;
+        root.Transform.LocalScale = Vector3.One;
+        host.Step();
+        Assert.Same(plain, collider.Fixture);
+        root.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        host.Step();
+
+        Assert.NotSame(plain, mirrored);
+        Assert.Same(mirrored, collider.Fixture);
+        mirrored!.GetAABB(out var box, 0);
+        Assert.Equal(-3f, (box.LowerBound.X + box.UpperBound.X) / 2f, 4);
     }
 }

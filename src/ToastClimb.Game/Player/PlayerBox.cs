@@ -38,6 +38,10 @@ public sealed class PlayerBox : Component
 
     private Routine? fallRoutine;
 
+    // The records of this box's last recoil and drop, taken again by its next jump from the pool.
+    private Routine? recoil;
+    private Routine? drop;
+
     public bool IsFalling => fallRoutine is { IsDone: false };
 
     public void AppearAnim() => animator?.Play(AppearState, 0, 0f);
@@ -61,7 +65,7 @@ public sealed class PlayerBox : Component
     public void SetBurning(bool burning) => animator?.SetBool(BurningBool, burning);
 
     /// <summary>The toast jumped off at <paramref name="angle"/> degrees from vertical: recoil, then fall.</summary>
-    public void Jump(float angle) => fallRoutine = StartRoutine(JumpRoutine(angle));
+    public void Jump(float angle) => fallRoutine = recoil = RestartRoutine(recoil, JumpRoutine(angle));
 
     /// <summary>Drops the box out at once; used for every box when the toast dies.</summary>
     public void DisableBox()
@@ -113,7 +117,7 @@ public sealed class PlayerBox : Component
             target.Position = start + Vector3.UnitY * recoilAnimation.Evaluate(t / duration) * recoilHeight;
             yield return null;
         }
-        fallRoutine = StartRoutine(Fall(FallTime));
+        fallRoutine = drop = RestartRoutine(drop, Fall(FallTime));
     }
 
     private IEnumerator Fall(float time)

@@ -35,7 +35,7 @@ public sealed partial class PlayerController
             return;
         }
         LastDeathByHazard = true;
-        StartRoutine(DieRoutine());
+        RunRoutine(DieRoutine());
     }
 
     /// <summary>Whether the last death came from a hazard rather than from leaving the camera's box.</summary>
@@ -45,7 +45,7 @@ public sealed partial class PlayerController
     public void Die()
     {
         LastDeathByHazard = false;
-        StartRoutine(DieRoutine());
+        RunRoutine(DieRoutine());
     }
 
     private IEnumerator DieRoutine()
@@ -194,7 +194,7 @@ public sealed partial class PlayerController
     {
         if (!launched)
         {
-            StartRoutine(LaunchedRoutine());
+            RunRoutine(LaunchedRoutine());
         }
     }
 

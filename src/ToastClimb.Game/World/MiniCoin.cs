@@ -34,7 +34,7 @@ public sealed class MiniCoin : Component
         released = true;
         Transform.SetParent(null, worldPositionStays: true);
         SceneObject.SetActive(true);
-        StartRoutine(Flight());
+        RunRoutine(Flight());
     }
 
     private IEnumerator Flight()

@@ -37,6 +37,8 @@ public sealed class Routine
     /// <summary>In the scheduler's list, where an ended routine stays until the end of the frame's pass.</summary>
     internal bool IsScheduled;
 
+    internal void Release() => Owner = null;
+
     /// <summary>Makes an ended routine that left the schedule new again for <paramref name="owner"/>.</summary>
     internal Routine Restart(Component owner)
     {

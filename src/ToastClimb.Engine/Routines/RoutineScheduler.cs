@@ -99,6 +99,8 @@ internal sealed class RoutineScheduler(EngineLoop loop)
             routine.IsScheduled = false;
             if (routine.IsRecycled)
             {
+                // A spare record must not keep its last owner, and with it a scene that is gone.
+                routine.Release();
                 spareRoutines.Push(routine);
             }
         }

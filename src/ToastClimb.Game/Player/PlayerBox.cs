@@ -80,6 +80,9 @@ public sealed partial class PlayerBox : Component
         animator?.Play(FallState, 0, 0.99f);
     }
 
+    // A box parked in its pool must not keep the toast, and with it the whole scene that is gone.
+    protected override void OnDestroy() => player = null;
+
     /// <summary>Leaves the controller's list first, so a clean-up loop sees the list shrink.</summary>
     public void DestroyBox()
     {

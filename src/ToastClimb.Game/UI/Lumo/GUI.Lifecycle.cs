@@ -6,8 +6,8 @@ namespace ToastClimb.Game.UI.Lumo;
 
 public sealed partial class GUI
 {
-    // Every object of the interface as it was built, and whether it was switched on, so that the next game
-    // scene finds the interface exactly as a new one would be.
+    // Every object of the interface as it stood when it first came up, and whether it was switched on, so
+    // that the next game scene finds the interface exactly as a new one would be.
     private readonly List<SceneObject> builtObjects = [];
     private readonly List<bool> builtActive = [];
     private readonly List<IInterfaceReset> resettable = [];
@@ -57,7 +57,10 @@ public sealed partial class GUI
         }
     }
 
-    /// <summary>A single load replaced the game scene, which took the interface's scene with it: the interface steps aside.</summary>
+    /// <summary>
+    /// The interface's scene loaded: a kept interface comes back, a new one notes how it stands. A single load
+    /// replaced the game scene, which took the interface's scene with it: the interface steps aside.
+    /// </summary>
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.Name == SceneName)

@@ -121,6 +121,21 @@ public abstract class Component
     /// <summary>Runs <paramref name="routine"/> up to its first wait now, then resumes it once per frame.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => SceneObject.Loop.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Runs <paramref name="routine"/> as <see cref="StartRoutine"/> does, for a caller that keeps no handle to
+    /// stop or wait for it: the engine takes the routine's record back when it ends, so a routine started for
+    /// every butter or jump makes no new one.
+    /// </summary>
+    public void RunRoutine(System.Collections.IEnumerator routine) => SceneObject.Loop.Routines.Start(this, routine, recycled: true);
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> as <see cref="StartRoutine"/> does, in the record of <paramref name="previous"/>
+    /// when that routine of this component has ended and left the schedule: for a handle that only its caller
+    /// keeps, and that nothing waits for.
+    /// </summary>
+    public Routine RestartRoutine(Routine? previous, System.Collections.IEnumerator routine) =>
+        SceneObject.Loop.Routines.Start(this, routine, reuse: previous);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => SceneObject.Loop.Routines.StopAll(this);

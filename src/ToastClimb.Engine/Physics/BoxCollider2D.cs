@@ -29,6 +29,9 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override System.Numerics.Vector4 ShapeInputs => new(size.X, size.Y, Offset.X, Offset.Y);
 
+    internal override System.Numerics.Vector4 BuiltShape(System.Numerics.Vector4 inputs, Vector2 scale) =>
+        new(MathF.Abs(inputs.X * scale.X), MathF.Abs(inputs.Y * scale.Y), inputs.Z * scale.X, inputs.W * scale.Y);
+
     internal override Shape CreateShape(Vector2 position, float rotation, Vector2 scale)
     {
         var halfX = MathF.Max(MathF.Abs(size.X * scale.X) * 0.5f, MinExtent);

@@ -28,6 +28,9 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override System.Numerics.Vector4 ShapeInputs => new(radius, 0f, Offset.X, Offset.Y);
 
+    internal override System.Numerics.Vector4 BuiltShape(System.Numerics.Vector4 inputs, Vector2 scale) =>
+        new(MathF.Abs(inputs.X) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 0f, inputs.Z * scale.X, inputs.W * scale.Y);
+
     internal override Shape CreateShape(Vector2 position, float rotation, Vector2 scale)
     {
         var scaled = MathF.Max(MathF.Abs(radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MinRadius);

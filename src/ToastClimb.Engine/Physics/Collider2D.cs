@@ -72,7 +72,7 @@ public abstract class Collider2D : Component
     internal Fixture? SpareFixture;
 
     [NonSerialized]
-    internal ShapeKey SpareKey;
+    internal Vector4 SpareShape;
 
     // The fixture taken off the body last (the toast's collider is switched off for every jump), kept
     // with what its shape was built from, so that switching it back on with the same shape makes nothing new.
@@ -82,8 +82,23 @@ public abstract class Collider2D : Component
     [NonSerialized]
     internal ShapeKey RemovedKey;
 
+    // The fixture taken off before that one, with what it was built from: a course chunk's copy swings between
+    // its plain and its mirrored pose, so it finds the other pose's fixture here.
+    [NonSerialized]
+    internal Fixture? OlderFixture;
+
+    [NonSerialized]
+    internal ShapeKey OlderKey;
+
     /// <summary>The values the shape is built from besides the pose and scale: size or radius, and offset.</summary>
     internal abstract Vector4 ShapeInputs { get; }
+
+    /// <summary>
+    /// What a shape built at its body's origin from <paramref name="inputs"/> under <paramref name="scale"/>
+    /// comes out as: two keys that are equal give the same shape, so a mirrored copy can take the body of
+    /// one that was not.
+    /// </summary>
+    internal abstract Vector4 BuiltShape(Vector4 inputs, Vector2 scale);
 
     /// <summary>The rigidbody this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => Attached;

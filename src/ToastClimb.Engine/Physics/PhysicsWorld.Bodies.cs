@@ -197,7 +197,7 @@ public sealed partial class PhysicsWorld
             collider.SpareBody = owned;
             collider.SpareFixture = fixture;
             var built = collider.FixtureKey;
-            collider.SpareKey = new ShapeKey(built.Position, built.Rotation, built.Scale, collider.ShapeInputs);
+            collider.SpareShape = collider.BuiltShape(built.Inputs, built.Scale);
             collider.Fixture = null;
             collider.Body = null;
             collider.OwnsBody = false;
@@ -229,9 +229,8 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        ShapePose(collider, out var shapePosition, out var shapeRotation, out var scale);
-        var key = new ShapeKey(shapePosition, shapeRotation, scale, collider.ShapeInputs);
-        if (!key.Matches(collider.SpareKey))
+        ShapePose(collider, out _, out _, out var scale);
+        if (collider.BuiltShape(collider.ShapeInputs, scale) != collider.SpareShape)
         {
             DropSpareBody(collider);
             return false;
@@ -242,7 +241,8 @@ public sealed partial class PhysicsWorld
         body.Enabled = true;
         collider.Body = body;
         collider.Fixture = fixture;
-        collider.FixtureKey = key;
+        // The spare's shape equals the one the current size and scale would build, so the key says those.
+        collider.FixtureKey = new ShapeKey(Vector2.Zero, 0f, scale, collider.ShapeInputs);
         fixture.IsSensor = collider.IsTrigger;
         ApplyFilter(collider);
         return true;
@@ -291,21 +291,32 @@ public sealed partial class PhysicsWorld
         if (fixture.Body is { } body)
         {
             body.Remove(fixture);
+            if (collider.RemovedFixture is { } older)
+            {
+                collider.OlderFixture = older;
+                collider.OlderKey = collider.RemovedKey;
+            }
             collider.RemovedFixture = fixture;
             collider.RemovedKey = collider.FixtureKey;
         }
     }
 
-    /// <summary>The fixture the collider last took off its body, when its shape would come out the same now.</summary>
+    /// <summary>One of the two fixtures the collider last took off its body, when its shape would come out the same now.</summary>
     private static Fixture? TakeRemovedFixture(Collider2D collider, in ShapeKey key)
     {
         var fixture = collider.RemovedFixture;
-        collider.RemovedFixture = null;
-        if (fixture is null || fixture.Body is not null || !key.Matches(collider.RemovedKey))
+        if (fixture is not null && fixture.Body is null && key.Matches(collider.RemovedKey))
         {
-            return null;
+            collider.RemovedFixture = null;
+            return fixture;
         }
-        return fixture;
+        var older = collider.OlderFixture;
+        if (older is not null && older.Body is null && key.Matches(collider.OlderKey))
+        {
+            collider.OlderFixture = null;
+            return older;
+        }
+        return null;
     }
 
     /// <summary>Where the collider's transform sits on its body (position, degrees) and its lossy scale.</summary>

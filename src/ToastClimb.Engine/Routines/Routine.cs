@@ -29,7 +29,31 @@ public sealed class Routine
         stack = spareStacks is null ? [] : spareStacks.TryPop(out var spare) ? spare : new IEnumerator[4];
     }
 
-    internal Component? Owner { get; }
+    internal Component? Owner { get; private set; }
+
+    /// <summary>Started without a handle for its caller, so the scheduler takes it back once it ends.</summary>
+    internal bool IsRecycled;
+
+    /// <summary>In the scheduler's list, where an ended routine stays until the end of the frame's pass.</summary>
+    internal bool IsScheduled;
+
+    internal void Release() => Owner = null;
+
+    /// <summary>Makes an ended routine that left the schedule new again for <paramref name="owner"/>.</summary>
+    internal Routine Restart(Component owner)
+    {
+        Owner = owner;
+        IsDone = false;
+        waitKind = WaitKind.NextFrame;
+        until = 0;
+        LastStepFrame = -1;
+        LastFixedStep = -1;
+        if (stack.Length == 0)
+        {
+            stack = spareStacks is not null && spareStacks.TryPop(out var spare) ? spare : new IEnumerator[4];
+        }
+        return this;
+    }
 
     internal int LastStepFrame = -1;
     internal int LastFixedStep = -1;

@@ -10,18 +10,24 @@ internal sealed class RoutineScheduler(EngineLoop loop)
 {
     private readonly List<Routine> routines = [];
     private readonly Stack<IEnumerator[]> spareStacks = new();
+    // Records of ended routines that nobody holds a handle to, ready for the next such start.
+    private readonly Stack<Routine> spareRoutines = new();
     private int fixedStepCount;
 
     public int Count => routines.Count;
 
-    public Routine Start(Component owner, IEnumerator enumerator)
+    public Routine Start(Component owner, IEnumerator enumerator, bool recycled = false, Routine? reuse = null)
     {
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {owner} is not active");
             return Routine.Finished();
         }
-        var routine = new Routine(owner, loop.TimeState, spareStacks);
+        var routine = reuse is { IsDone: true, IsScheduled: false, IsRecycled: false } && reuse.Owner == owner ? reuse.Restart(owner)
+            : recycled && spareRoutines.TryPop(out var spare) ? spare.Restart(owner)
+            : new Routine(owner, loop.TimeState, spareStacks);
+        routine.IsRecycled = recycled;
+        routine.IsScheduled = true;
         (owner.OwnedRoutines ??= []).Add(routine);
         routines.Add(routine);
         routine.Begin(enumerator);
@@ -84,9 +90,18 @@ internal sealed class RoutineScheduler(EngineLoop loop)
         var write = 0;
         for (var read = 0; read < routines.Count; read++)
         {
-            if (!routines[read].IsDone)
+            var routine = routines[read];
+            if (!routine.IsDone)
             {
-                routines[write++] = routines[read];
+                routines[write++] = routine;
+                continue;
+            }
+            routine.IsScheduled = false;
+            if (routine.IsRecycled)
+            {
+                // A spare record must not keep its last owner, and with it a scene that is gone.
+                routine.Release();
+                spareRoutines.Push(routine);
             }
         }
         if (write < routines.Count)

@@ -119,11 +119,14 @@ public static class FortuneScreenBuilder
         ui.icon.PreserveAspect = true;
         ui.icon.RaycastTarget = false;
         panel.rouletteOption = option;
+        // Every open lays out the wheel again, so its sectors and dividers come back from their pools.
+        option.SceneObject.ClonesArePooled = true;
 
         var divider = GuiSceneBuilder.Rect(dividers.Transform, "Divider", new Vector2(0.5f), new Vector2(0f, IconRadius), new Vector2(12f, 12f));
         GuiSceneBuilder.Rect(divider.Transform, "Line", new Vector2(0.5f), new Vector2(0f, WheelArt.FaceRadius / 2f - IconRadius),
             InterfaceArt.Padded(new Vector2(12f, WheelArt.FaceRadius))).SceneObject.AddComponent<Image>().Sprite = ArtKit.Picture(WheelArt.Divider);
         panel.rouletteOptionDivider = divider;
+        divider.SceneObject.ClonesArePooled = true;
 
         GuiSceneBuilder.Picture(roulette.Transform, WheelArt.Hub, new Vector2(2f * WheelArt.HubRadius));
 

@@ -32,6 +32,10 @@ public static class GuiSceneBuilder
 
     public static void Build(Scene scene, GameContent content)
     {
+        if (GUI.IsKeptAway)
+        {
+            return;
+        }
         var root = new SceneObject("GUI");
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();

@@ -13,7 +13,7 @@ namespace ToastClimb.Game.Desktop;
 /// resume, open the settings or quit to the menu. Only a run in play on the HUD pauses; the revive and
 /// game-over screens, the menu and the services' own screens never do. Its slot is a service of the loop.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed class PauseMenu : Component, IInterfaceReset
 {
     public GUI? gui;
     public SceneObject? panel;
@@ -133,6 +133,16 @@ public sealed class PauseMenu : Component
         Time.timeScale = timeScaleBeforePause;
         AudioListener.Pause = audioPausedBeforePause;
         // Hidden at once: the run is moving again, and a panel still closing would catch the next pause.
+        panel?.SetActive(false);
+    }
+
+    /// <summary>A quit to the menu left the pause up under the fade; the next scene starts unpaused.</summary>
+    public void ResetForNextScene()
+    {
+        IsPaused = false;
+        quitting = false;
+        timeScaleBeforePause = 1f;
+        audioPausedBeforePause = false;
         panel?.SetActive(false);
     }
 

@@ -26,7 +26,7 @@ public sealed class FadeSprite : Component
         color = target?.Color ?? Color.White;
         currentValue = color.A;
         started = true;
-        StartRoutine(FadeRoutine());
+        RunRoutine(FadeRoutine());
     }
 
     // Routines die with a deactivation; a fader that is shown again keeps fading.
@@ -34,7 +34,7 @@ public sealed class FadeSprite : Component
     {
         if (started)
         {
-            StartRoutine(FadeRoutine());
+            RunRoutine(FadeRoutine());
         }
     }
 

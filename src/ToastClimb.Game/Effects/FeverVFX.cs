@@ -29,7 +29,7 @@ public sealed class FeverVFX : Component
     {
         wash = feverBackgroundAnimator?.GetComponent<SpriteRenderer>();
         washScale = wash?.Transform.LocalScale ?? Vector3.One;
-        StartRoutine(Run());
+        RunRoutine(Run());
     }
 
     private IEnumerator Run()

@@ -18,7 +18,7 @@ public sealed class FireworksVFX : Component
 
     private readonly List<int> unfired = [];
 
-    protected override void Start() => StartRoutine(Show());
+    protected override void Start() => RunRoutine(Show());
 
     private IEnumerator Show()
     {

@@ -37,7 +37,7 @@ public sealed class LightsVFX : Component
             bulbsColor[i] = bulbs[i]?.Color ?? Color.White;
             haloColor[i] = halos[i]?.Color ?? Color.White;
         }
-        StartRoutine(Sequence());
+        RunRoutine(Sequence());
     }
 
     private IEnumerator Sequence()

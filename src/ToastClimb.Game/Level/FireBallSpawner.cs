@@ -33,7 +33,7 @@ public sealed class FireBallSpawner : Component
         {
             burstAmount = 1;
         }
-        StartRoutine(SpawnRoutine());
+        RunRoutine(SpawnRoutine());
     }
 
     private IEnumerator SpawnRoutine()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ToastClimb.Engine.Animation;
 using ToastClimb.Engine.Core;
@@ -14,7 +13,7 @@ namespace ToastClimb.Game.Player;
 /// The toaster under the toast. When the toast jumps off it recoils, then drops out of the picture and
 /// is destroyed; it tells its controller before it goes.
 /// </summary>
-public sealed class PlayerBox : Component
+public sealed partial class PlayerBox : Component
 {
     public const string AppearState = "animBoxAppear";
     public const string FallState = "animBoxFall";
@@ -37,6 +36,16 @@ public sealed class PlayerBox : Component
     public PlayerController? player;
 
     private Routine? fallRoutine;
+
+    // The records and steps of this box's last recoil and drop, taken again by its next jump from the pool.
+    private Routine? recoil;
+    private Routine? drop;
+
+    [NonSerialized]
+    private RecoilSteps? recoilSteps;
+
+    [NonSerialized]
+    private DropSteps? dropSteps;
 
     public bool IsFalling => fallRoutine is { IsDone: false };
 
@@ -61,7 +70,7 @@ public sealed class PlayerBox : Component
     public void SetBurning(bool burning) => animator?.SetBool(BurningBool, burning);
 
     /// <summary>The toast jumped off at <paramref name="angle"/> degrees from vertical: recoil, then fall.</summary>
-    public void Jump(float angle) => fallRoutine = StartRoutine(JumpRoutine(angle));
+    public void Jump(float angle) => fallRoutine = recoil = RestartRoutine(recoil, (recoilSteps ??= new RecoilSteps(this)).Begin(angle));
 
     /// <summary>Drops the box out at once; used for every box when the toast dies.</summary>
     public void DisableBox()
@@ -70,6 +79,9 @@ public sealed class PlayerBox : Component
         fallRoutine = null;
         animator?.Play(FallState, 0, 0.99f);
     }
+
+    // A box parked in its pool must not keep the toast, and with it the whole scene that is gone.
+    protected override void OnDestroy() => player = null;
 
     /// <summary>Leaves the controller's list first, so a clean-up loop sees the list shrink.</summary>
     public void DestroyBox()
@@ -96,40 +108,5 @@ public sealed class PlayerBox : Component
         {
             Back.SortingOrder = -3;
         }
-    }
-
-    private IEnumerator JumpRoutine(float angle)
-    {
-        var target = graphic?.Transform ?? Transform;
-        var start = target.Position;
-        var t = 0f;
-        if (angle > SideJumpAngle)
-        {
-            BringBack();
-        }
-        while (t < duration)
-        {
-            t = MathF.Min(t + Time.deltaTime, duration);
-            target.Position = start + Vector3.UnitY * recoilAnimation.Evaluate(t / duration) * recoilHeight;
-            yield return null;
-        }
-        fallRoutine = StartRoutine(Fall(FallTime));
-    }
-
-    private IEnumerator Fall(float time)
-    {
-        var t = 0f;
-        var start = Transform.Position;
-        animator?.SetBool(FallingBool, true);
-        BringBackAtAll();
-        while (t < time)
-        {
-            // Twice the frame time: a 2 s fall takes about one second.
-            t = MathF.Min(t + 2f * Time.deltaTime, time);
-            Transform.Position = start + Vector3.UnitY * fallAnimation.Evaluate(t / time) * mass;
-            yield return null;
-        }
-        fallRoutine = null;
-        DestroyBox();
     }
 }

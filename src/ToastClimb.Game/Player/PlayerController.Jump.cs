@@ -85,7 +85,7 @@ public sealed partial class PlayerController
         {
             game.runData.toastersUsed++;
         }
-        currentSummonBox = StartRoutine(SummonBoxRoutine(burnBox, animation));
+        currentSummonBox = summon = RestartRoutine(summon, SummonBoxRoutine(burnBox, animation));
         boxAfterFever = true;
         autoBox = false;
     }
@@ -138,7 +138,7 @@ public sealed partial class PlayerController
         {
             // A toast left on a burning toaster is burnt: that counts as a hazard.
             LastDeathByHazard = true;
-            StartRoutine(DieRoutine());
+            RunRoutine(DieRoutine());
         }
     }
 

@@ -36,7 +36,7 @@ public sealed partial class PlayerController
             return;
         }
         LastDeathByHazard = true;
-        StartRoutine(DieRoutine());
+        RunRoutine(DieRoutine());
     }
 
     /// <summary>Whether the last death came from a hazard rather than from leaving the camera's box.</summary>
@@ -46,7 +46,7 @@ public sealed partial class PlayerController
     public void Die()
     {
         LastDeathByHazard = false;
-        StartRoutine(DieRoutine());
+        RunRoutine(DieRoutine());
     }
 
     private IEnumerator DieRoutine()
@@ -195,7 +195,7 @@ public sealed partial class PlayerController
     {
         if (!launched)
         {
-            StartRoutine(LaunchedRoutine());
+            RunRoutine(LaunchedRoutine());
         }
     }
 

@@ -75,6 +75,9 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
     private readonly List<PlayerBox> summonedBoxes = [];
     private Routine? currentSummonBox;
     private Routine? currentJump;
+    // The records of the last air jump and summoned box, taken again by the next ones.
+    private Routine? airJump;
+    private Routine? summon;
     private Routine? invulnerabilityRoutine;
     private SceneObject? shieldInstance;
 
@@ -189,7 +192,7 @@ public sealed partial class PlayerController : SingletonBehaviour<PlayerControll
         }
         else
         {
-            currentJump = StartRoutine(SwipeJumpRoutine());
+            currentJump = airJump = RestartRoutine(airJump, SwipeJumpRoutine());
         }
     }
 

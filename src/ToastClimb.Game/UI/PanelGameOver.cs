@@ -20,7 +20,7 @@ namespace ToastClimb.Game.UI;
 /// the offer to triple the butter for a rewarded video, and play again through a fade to black that
 /// reloads the game scene. It animates itself and is used once: the reload builds a fresh one.
 /// </summary>
-public sealed class PanelGameOver : Component
+public sealed class PanelGameOver : Component, IInterfaceReset
 {
     public const int Multiplier = 3;
     public const float CountUpSeconds = 0.8f;
@@ -229,6 +229,22 @@ public sealed class PanelGameOver : Component
             game.ReloadThroughBlack();
             FirebaseManager.InstanceOrNull?.EventPlayerEndRun(game.runData.score);
         }
+    }
+
+    /// <summary>The next game over starts a screen of its own: its buttons answer again and nothing was counted yet.</summary>
+    public void ResetForNextScene()
+    {
+        leaving = false;
+        leaveRequested = false;
+        returnStarted = false;
+        firstCoinArrived = false;
+        lastCoinArrived = false;
+        Settled = false;
+        ShownScore = 0;
+        ShownButter = 0;
+        SetInteractable(buttonPlayAgain, true);
+        SetInteractable(buttonNoThanks, true);
+        SetInteractable(buttonMultiplyCoins, true);
     }
 
     private static void SetInteractable(GenericButton? button, bool interactable)

@@ -19,7 +19,7 @@ namespace ToastClimb.Game.UI;
 /// of dots, a revive for lives, a free revive for a rewarded video when one can be shown, and a way out.
 /// Everything runs on real time, since the world is frozen while it shows.
 /// </summary>
-public sealed partial class PanelRevive : Component
+public sealed partial class PanelRevive : Component, IInterfaceReset
 {
     /// <summary>The dots start emptying this long after the screen shows.</summary>
     public const float CountdownDelay = 0.5f;
@@ -97,6 +97,14 @@ public sealed partial class PanelRevive : Component
     }
 
     protected override void OnDisable() => isActiveAndShown = false;
+
+    public void ResetForNextScene()
+    {
+        if (buttonFreeRevive is not null)
+        {
+            buttonFreeRevive.Target.Interactable = true;
+        }
+    }
 
     /// <summary>Starts the countdown and the appear; the screen is already switched on.</summary>
     public void Show(Action? onEnd)

@@ -12,7 +12,7 @@ namespace ToastClimb.Game.UI;
 /// landing and the end of each stream. It runs on real time, so it plays while the world is frozen, and
 /// flies icons from a pool its builder made: a stream allocates nothing.
 /// </summary>
-public sealed class UICoinMagnet : Component
+public sealed class UICoinMagnet : Component, IInterfaceReset
 {
     /// <summary>An icon grows in over this many seconds after it appears.</summary>
     public const float AppearSeconds = 0.2f;
@@ -66,6 +66,14 @@ public sealed class UICoinMagnet : Component
     }
 
     protected override void Awake() => EnsurePool();
+
+    /// <summary>Every game-over screen draws the same flights as the first, as a newly built magnet would.</summary>
+    public void ResetForNextScene()
+    {
+        random = null;
+        streamsStarted = 0;
+        Launched = 0;
+    }
 
     // A stream may be asked for before this component woke, and a builder fills the pool after adding it.
     private void EnsurePool()

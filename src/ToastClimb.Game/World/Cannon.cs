@@ -90,6 +90,9 @@ public sealed class Cannon : Component
     /// <summary>Degrees between the cannon's rotation and the way its barrel points.</summary>
     private float MirrorTurn() => Transform.IsMirrored ? 180f : 0f;
 
+    // A copy parked in its pool must not keep the toast, and with it the whole scene that is gone.
+    protected override void OnDestroy() => player = null;
+
     private bool FindPlayer(out Vector3 position)
     {
         if (!player.IsAlive())

@@ -26,6 +26,9 @@ public sealed class Enemy : Component
         Destroy(SceneObject, LifeSeconds);
     }
 
+    // A copy parked in its pool must not keep the toast, and with it the whole scene that is gone.
+    protected override void OnDestroy() => player = null;
+
     protected override void Update()
     {
         if (!player.IsAlive())

@@ -80,7 +80,7 @@ public sealed class FlameBurst : Component
             return;
         }
         bursting = true;
-        StartRoutine(FlameRoutine());
+        RunRoutine(FlameRoutine());
     }
 
     private IEnumerator FlameRoutine()

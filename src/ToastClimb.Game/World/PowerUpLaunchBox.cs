@@ -42,7 +42,7 @@ public sealed class PowerUpLaunchBox : Component
         {
             return;
         }
-        StartRoutine(LaunchRoutine(player));
+        RunRoutine(LaunchRoutine(player));
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -23,6 +24,12 @@ public sealed class LocalAnalytics(ServiceEnvironment environment) : IAnalytics
     private TimeSpan sessionTimeout = TimeSpan.FromMinutes(30);
     private string sessionId = environment.Random.NextHex(8);
     private DateTimeOffset? lastEvent;
+
+    // A soak logs events all along, so each line is built and written through buffers the client keeps.
+    private readonly ArrayBufferWriter<byte> lineBuffer = new();
+    private Utf8JsonWriter? lineWriter;
+    private DateTime fileDay;
+    private string? filePath;
 
     public void CheckDependencies(Action<DependencyStatus> completed)
     {
@@ -97,8 +104,9 @@ public sealed class LocalAnalytics(ServiceEnvironment environment) : IAnalytics
 
     private string Line(DateTimeOffset time, string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        lineBuffer.ResetWrittenCount();
+        var writer = lineWriter ??= new Utf8JsonWriter(lineBuffer);
+        writer.Reset(lineBuffer);
         {
             writer.WriteStartObject();
             writer.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
@@ -122,8 +130,9 @@ public sealed class LocalAnalytics(ServiceEnvironment environment) : IAnalytics
             }
             writer.WriteEndObject();
             writer.WriteEndObject();
+            writer.Flush();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return Encoding.UTF8.GetString(lineBuffer.WrittenSpan);
     }
 
     /// <summary>Appends the waiting lines to their day's file; what cannot be written waits for the next event.</summary>
@@ -131,22 +140,45 @@ public sealed class LocalAnalytics(ServiceEnvironment environment) : IAnalytics
     {
         while (waiting.TryPeek(out var line))
         {
-            var path = environment.PathOf("analytics", $"events-{line.Time.UtcDateTime:yyyy-MM-dd}.jsonl");
+            var path = FileOf(line.Time);
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                if (filePath is null)
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    filePath = path;
+                }
+                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                lineBuffer.ResetWrittenCount();
+                var bytes = lineBuffer.GetSpan(Encoding.UTF8.GetMaxByteCount(line.Json.Length) + 1);
+                var length = Encoding.UTF8.GetBytes(line.Json, bytes);
+                bytes[length++] = (byte)'\n';
                 // One write per line, so a crash can cut at most the last line short.
-                stream.Write(Encoding.UTF8.GetBytes(line.Json + "\n"));
+                stream.Write(bytes[..length]);
                 stream.Flush(flushToDisk: true);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
+                // The folder may have gone: it is made again at the next try.
+                filePath = null;
                 Log.Warning($"Analytics: could not write to {path} ({exception.Message}); {waiting.Count} events wait for the next try.");
                 return;
             }
             waiting.Dequeue();
         }
+    }
+
+    /// <summary>The day's file of an event at <paramref name="time"/>; named again only when the day changes.</summary>
+    private string FileOf(DateTimeOffset time)
+    {
+        var day = time.UtcDateTime.Date;
+        if (filePath is null || day != fileDay)
+        {
+            fileDay = day;
+            filePath = null;
+            return environment.PathOf("analytics", $"events-{day:yyyy-MM-dd}.jsonl");
+        }
+        return filePath;
     }
 
     private readonly record struct AnalyticsLine(DateTimeOffset Time, string Json);

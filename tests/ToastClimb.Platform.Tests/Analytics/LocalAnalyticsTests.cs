@@ -43,4 +43,28 @@ public class LocalAnalyticsTests
         Assert.Equal(DependencyStatus.UnavailableOther, bed.Answer(failed.Source).Value);
         Assert.False(Directory.Exists(Path.Combine(bed.Environment.Folder, "analytics")));
     }
+
+    [Fact]
+    public void A_removed_folder_holds_events_back_until_it_is_made_again_and_a_new_day_opens_its_own_file()
+    {
+        using var bed = new ServiceBed();
+        var analytics = new LocalAnalytics(bed.Environment);
+        var checkedOn = new Reply<DependencyStatus>();
+        analytics.CheckDependencies(checkedOn.Set);
+        bed.Answer(checkedOn.Source);
+        var folder = Path.Combine(bed.Environment.Folder, "analytics");
+        analytics.LogEvent("first");
+
+        Directory.Delete(folder, recursive: true);
+        analytics.LogEvent("held");
+        analytics.LogEvent("after");
+        bed.Advance(TimeSpan.FromDays(1));
+        analytics.LogEvent("next day");
+
+        Assert.Equal(["held", "after"], Names(Path.Combine(folder, "events-2026-06-01.jsonl")));
+        Assert.Equal(["next day"], Names(Path.Combine(folder, "events-2026-06-02.jsonl")));
+    }
+
+    private static List<string?> Names(string path) =>
+        [.. File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString())];
 }

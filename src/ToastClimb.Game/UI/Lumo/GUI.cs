@@ -49,7 +49,7 @@ public sealed partial class GUI : Component
     public event Action<SceneObject>? ScreenSwitched;
 
     /// <summary>The live interface of the current engine loop, or none before the interface scene is up.</summary>
-    public static GUI? instance => EngineLoop.Current.Services.Find<GUI>();
+    public static GUI? instance => EngineLoop.Current.Services.Find<GUI>() is { IsAway: false } shown ? shown : null;
 
     /// <summary>No main-menu window is open, so a tap on the title screen may start a run.</summary>
     public bool NoWindowOpenInMain => openWindows.Count == 0;
@@ -84,10 +84,12 @@ public sealed partial class GUI : Component
             SaveManager.Instance.OnDataLoaded += OnSaveGameLoaded;
         }
         SetValuesMain();
+        AwakeLifecycle();
     }
 
     protected override void OnDestroy()
     {
+        DestroyLifecycle();
         if (SaveManager.HasInstance())
         {
             SaveManager.Instance.OnDataLoaded -= OnSaveGameLoaded;

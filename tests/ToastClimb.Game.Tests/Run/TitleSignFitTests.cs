@@ -1,0 +1,68 @@
+using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Rendering;
+using ToastClimb.Engine.UI;
+using ToastClimb.Game.Content.Art;
+using ToastClimb.Game.Economy;
+using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Persistence;
+using ToastClimb.Game.Run;
+using ToastClimb.Game.UI;
+using Xunit;
+
+namespace ToastClimb.Game.Tests.Run;
+
+public sealed class TitleSignFitTests
+{
+    public static TheoryData<int, int, float> WindowsAndScales()
+    {
+        var data = new TheoryData<int, int, float>();
+        foreach (var (width, height) in new[] { (540, 960), (768, 1024), (1280, 720), (1440, 1080) })
+        {
+            foreach (var scale in new[] { 1f, 1.5f })
+            {
+                data.Add(width, height, scale);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsAndScales))]
+    public void The_title_sign_shows_whole_below_the_menus_top_plates(int width, int height, float scale)
+    {
+        using var game = new GameFixture(screenWidth: width, screenHeight: height, beforeScene: static () => AchievementsManager.Instance.InitializeAchievements(),
+            seed: store =>
+            {
+                store.SetString(SaveManager.SaveGameKey, SaveGameJson.Serialize(new SaveGame { HighScore = 12, RunsCount = 5 }));
+                store.SetFloat(UserSettings.UiScaleKey, scale);
+            });
+        game.Host.Step(3);
+        var gui = game.Gui;
+        Assert.True(gui.uiMissions!.hasMissions);
+
+        var (sign, renderer) = Sign(game.Game.chunkManager!.TitleChunkInstance!);
+        var camera = game.Game.gameCamera!.cam!;
+        var halfHeight = renderer.Transform.LocalScale.Y * sign.LocalScale.Y * renderer.Sprite!.WorldSize.Y * 0.5f;
+        // Heights as fractions of the window from its foot: the view's for the world, the canvas's for the plates.
+        float InView(float worldY) => (worldY - game.Game.MenuCameraHeight) / (2f * camera.OrthographicSize) + 0.5f;
+        var signTop = InView(sign.Position.Y + halfHeight);
+        var plates = new[] { gui.mainLives!.Transform.Parent!, gui.mainCoins!.Transform.Parent!, gui.highScorePlate!.Transform };
+        var platesBottom = plates.Min(plate => InterfaceRects.Scaled(plate.SceneObject.GetComponent<RectTransform>()!).Y) / gui.canvas!.Size.Y;
+
+        Assert.True(signTop < platesBottom, $"the sign's top at {signTop:F3} of the window reaches the plates, whose bottom is at {platesBottom:F3}");
+        Assert.True(sign.LocalScale.Y >= TitleSignFit.SmallestScale - 0.001f, $"the sign shrank to {sign.LocalScale.Y}");
+    }
+
+    private static (Transform Part, SpriteRenderer Renderer) Sign(SceneObject chunk)
+    {
+        var picture = ArtKit.Picture(ChunkArt.LogoSign);
+        foreach (var renderer in chunk.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (renderer.Sprite == picture)
+            {
+                return (renderer.Transform.Parent!, renderer);
+            }
+        }
+        throw new InvalidOperationException("the title chunk has no sign");
+    }
+}

@@ -22,7 +22,7 @@ public sealed class TitleSignFit : Component
     public const float Clearance = 0.12f;
 
     /// <summary>The sign is never shrunk below this, however little room there is; it then keeps clear of the plates.</summary>
-    public const float SmallestScale = 0.55f;
+    public const float SmallestScale = 0.4f;
 
     private SceneObject? fittedChunk;
     private Transform? sign;

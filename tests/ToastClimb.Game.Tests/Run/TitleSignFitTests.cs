@@ -1,4 +1,5 @@
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Physics;
 using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Content.Art;
@@ -51,6 +52,8 @@ public sealed class TitleSignFitTests
 
         Assert.True(signTop < platesBottom, $"the sign's top at {signTop:F3} of the window reaches the plates, whose bottom is at {platesBottom:F3}");
         Assert.True(sign.LocalScale.Y >= TitleSignFit.SmallestScale - 0.001f, $"the sign shrank to {sign.LocalScale.Y}");
+        var toastTop = game.Player.Transform.Position.Y + game.Player.GetComponent<BoxCollider2D>()!.Size.Y * 0.5f;
+        Assert.True(sign.Position.Y - halfHeight >= toastTop, $"the sign's foot at {sign.Position.Y - halfHeight:F2} hides behind the toast, whose top is at {toastTop:F2}");
     }
 
     private static (Transform Part, SpriteRenderer Renderer) Sign(SceneObject chunk)

@@ -28,6 +28,11 @@ public sealed partial class GameMain
         {
             var drop = MissionsDrop(aspectRatio);
             gameCamera.Transform.Position -= new Vector3(0f, drop, 0f);
+            if (gameCamera.cam is { } lens && player is not null)
+            {
+                var further = MenuCameraDrop.ToClearPlay(gui, lens, gameCamera.Transform.Position.Y, player.Transform.Position.Y);
+                gameCamera.Transform.Position -= new Vector3(0f, further, 0f);
+            }
         }
         MenuCameraHeight = gameCamera?.Transform.Position.Y ?? float.NaN;
     }

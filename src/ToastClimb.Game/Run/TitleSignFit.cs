@@ -14,14 +14,15 @@ namespace ToastClimb.Game.Run;
 /// Keeps the title chunk's sign in the clear on the main menu: below the menu's top row of plates and above the
 /// toast. The row grows with the interface size and a squat window shows fewer units of the course, so where the
 /// sign was hung it can end up under the plates or above the view; it is then lowered, and shrunk if the room
-/// left is shorter than it.
+/// left is shorter than it. Where not even the smallest sign fits, it is taken down rather than hidden half
+/// behind the toast.
 /// </summary>
 public sealed class TitleSignFit : Component
 {
     /// <summary>World units kept clear between the sign and the plates above it or the toast below it.</summary>
     public const float Clearance = 0.12f;
 
-    /// <summary>The sign is never shrunk below this, however little room there is; it then keeps clear of the plates.</summary>
+    /// <summary>The sign is never shrunk below this; with less room than that it is not shown.</summary>
     public const float SmallestScale = 0.4f;
 
     private SceneObject? fittedChunk;
@@ -51,8 +52,13 @@ public sealed class TitleSignFit : Component
         var ceiling = game.MenuCameraHeight + (pixels / Screen.Height - 0.5f) * 2f * camera.OrthographicSize - Clearance;
         var floor = ToastTop(game) + Clearance;
         var (height, scale) = Fit(signHome.Y, signHalfHeight, floor, ceiling);
+        var shown = scale > 0f;
+        if (sign.SceneObject.ActiveSelf != shown)
+        {
+            sign.SceneObject.SetActive(shown);
+        }
         var position = new Vector3(signHome.X, height, signHome.Z);
-        if (sign.LocalPosition != position)
+        if (shown && sign.LocalPosition != position)
         {
             sign.LocalPosition = position;
             sign.LocalScale = new Vector3(signHomeScale.X * scale, signHomeScale.Y * scale, signHomeScale.Z);
@@ -61,8 +67,8 @@ public sealed class TitleSignFit : Component
 
     /// <summary>
     /// Where a sign of <paramref name="halfHeight"/> hung at <paramref name="home"/> goes so that its top stays under
-    /// <paramref name="ceiling"/>: where it was if it fits there, else lowered to the ceiling and shrunk, as far as
-    /// <see cref="SmallestScale"/>, to the room down to <paramref name="floor"/>.
+    /// <paramref name="ceiling"/>: where it was if it fits there, else lowered to the ceiling and shrunk to the room
+    /// down to <paramref name="floor"/>; a scale of 0 when that room is shorter than the sign at <see cref="SmallestScale"/>.
     /// </summary>
     internal static (float Height, float Scale) Fit(float home, float halfHeight, float floor, float ceiling)
     {
@@ -70,8 +76,8 @@ public sealed class TitleSignFit : Component
         {
             return (home, 1f);
         }
-        var scale = Math.Clamp((ceiling - floor) / (2f * halfHeight), SmallestScale, 1f);
-        return (ceiling - halfHeight * scale, scale);
+        var scale = MathF.Min((ceiling - floor) / (2f * halfHeight), 1f);
+        return scale < SmallestScale ? (home, 0f) : (ceiling - halfHeight * scale, scale);
     }
 
     private void FindSign(SceneObject chunk)

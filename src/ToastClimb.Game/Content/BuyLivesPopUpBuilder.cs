@@ -54,7 +54,7 @@ public static class BuyLivesPopUpBuilder
         pack.button = button;
         ShopScreenBuilder.Icon(p, ShopArt.Heart, new Vector2(-face.X / 2f + 130f, 20f), ShopTheme.Pack * 0.8f);
         pack.textLives = GuiSceneBuilder.PlateNumber(p, "Amount", new Vector2(200f, 96f), new Vector2(-60f, 30f), ShopTheme.BigNumberSize - 8, ArtColors.Ink);
-        PanelTemplateBuilder.Label(p, "Caption", TextKeys.Lives, new Vector2(200f, 50f), new Vector2(-60f, -62f), InterfaceTheme.CaptionSize + 4, ArtColors.Ink);
+        PanelTemplateBuilder.Label(p, "Caption", TextKeys.Lives, new Vector2(200f, 50f), new Vector2(-60f, ShopTheme.CardBandCentre(face)), InterfaceTheme.CaptionSize + 4, ArtColors.Ink);
         var price = GuiSceneBuilder.Rect(p, "Price", new Vector2(0.5f), new Vector2(face.X / 2f - 150f, 20f), ShopTheme.PriceTag + new Vector2(40f, 20f));
         GuiSceneBuilder.Picture(price.Transform, ShopArt.PriceTag, ShopTheme.PriceTag + new Vector2(40f, 20f));
         pack.textPrice = GuiSceneBuilder.PlateNumber(price.Transform, "Value", new Vector2(200f, 56f), Vector2.Zero, ShopTheme.PriceSize, ArtColors.Ink);

@@ -34,7 +34,7 @@ public static class BuyLivesPopUpBuilder
         pack.button = button;
         ShopScreenBuilder.Icon(p, ShopArt.Heart, new Vector2(-face.X / 2f + 130f, 20f), ShopTheme.Pack * 0.8f);
         pack.textLives = GuiSceneBuilder.PlateNumber(p, "Amount", new Vector2(200f, 96f), new Vector2(-60f, 30f), ShopTheme.BigNumberSize - 8, ArtColors.Ink);
-        PanelTemplateBuilder.Label(p, "Caption", TextKeys.Lives, new Vector2(200f, 50f), new Vector2(-60f, -62f), InterfaceTheme.CaptionSize + 4, ArtColors.Ink);
+        PanelTemplateBuilder.Label(p, "Caption", TextKeys.Lives, new Vector2(200f, 50f), new Vector2(-60f, ShopTheme.CardBandCentre(face)), InterfaceTheme.CaptionSize + 4, ArtColors.Ink);
         pack.textPrice = PackWindowBuilder.PriceTag(p, face.X / 2f - 150f);
         button.SceneObject.SetActive(false);
         return button.SceneObject;

@@ -43,6 +43,7 @@ public static class GameSceneBuilder
 
         var main = new SceneObject("GameMain");
         main.AddComponent<GameMain>();
+        main.AddComponent<TitleSignFit>();
         var chunkManager = new SceneObject("ChunkManager", main.Transform, active: false).AddComponent<ChunkManager>();
         CourseTemplates(content).Apply(chunkManager);
         new SceneObject("PickUpManager", main.Transform, active: false).AddComponent<PickUpsSpawner>();

@@ -219,6 +219,7 @@ public static class ShopScreenBuilder
         pack.picture = Icon(p, ShopArt.Packs[0], new Vector2(-face.X / 2f + 150f, 20f), ShopTheme.Pack);
         GuiSceneBuilder.ButterIcon(p, new Vector2(-70f, 20f), new Vector2(70f, 55f), Color.White);
         pack.textButter = GuiSceneBuilder.PlateNumber(p, "Amount", new Vector2(190f, 90f), new Vector2(70f, 20f), ShopTheme.BigNumberSize - 16, ArtColors.Ink);
+        PanelTemplateBuilder.Label(p, "Caption", TextKeys.Butter, new Vector2(300f, 50f), new Vector2(0f, ShopTheme.CardBandCentre(face)), InterfaceTheme.CaptionSize + 4, ArtColors.Ink);
         pack.textPrice = PackWindowBuilder.PriceTag(p, face.X / 2f - 140f);
         button.SceneObject.SetActive(false);
         return button.SceneObject;

@@ -12,7 +12,7 @@ namespace ToastClimb.Game.Desktop;
 /// Escape, P and Start pause a run; on a panel Enter presses the focused button or the panel's default,
 /// Escape (or B) its back button; Tab and Shift+Tab move the focus.
 /// </summary>
-public sealed class DesktopControls : Component
+public sealed partial class DesktopControls : Component
 {
     public GUI? gui;
     public PauseMenu? pause;
@@ -49,6 +49,10 @@ public sealed class DesktopControls : Component
         var pauseKey = escape || GamepadInput.GetButtonDown(GamepadButton.Start) || (pauseOnP && PointerInput.GetKeyDown(Key.P));
         var accept = enter || GamepadInput.GetButtonDown(GamepadButton.A);
         var back = escape || GamepadInput.GetButtonDown(GamepadButton.B);
+        if (KeysBelongToMessage(gui, accept, back))
+        {
+            return;
+        }
 
         if (pausePanelUp)
         {

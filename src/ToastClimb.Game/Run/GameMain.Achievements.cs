@@ -11,11 +11,15 @@ public sealed partial class GameMain
     // A window as squat as a tablet shows less of the course below the title, so the toaster must rise further to clear Play.
     private const float MissionsCameraDropTablet = 3.5f;
 
+    /// <summary>Where the camera rests while the main menu shows, once the missions have moved it; NaN before.</summary>
+    internal float MenuCameraHeight { get; private set; } = float.NaN;
+
     /// <summary>The main menu lists the missions; when there are any the camera drops so the title chunk sits below them.</summary>
     private void ShowMissions()
     {
         if (gui?.uiMissions is not { } missions)
         {
+            MenuCameraHeight = gameCamera?.Transform.Position.Y ?? float.NaN;
             return;
         }
         missions.CheckMissions();
@@ -24,7 +28,13 @@ public sealed partial class GameMain
         {
             var drop = MissionsDrop(aspectRatio);
             gameCamera.Transform.Position -= new Vector3(0f, drop, 0f);
+            if (gameCamera.cam is { } lens && player is not null)
+            {
+                var further = MenuCameraDrop.ToClearPlay(gui, lens, gameCamera.Transform.Position.Y, player.Transform.Position.Y);
+                gameCamera.Transform.Position -= new Vector3(0f, further, 0f);
+            }
         }
+        MenuCameraHeight = gameCamera?.Transform.Position.Y ?? float.NaN;
     }
 
     /// <summary>

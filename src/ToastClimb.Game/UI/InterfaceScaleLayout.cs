@@ -16,6 +16,12 @@ public sealed class InterfaceScaleLayout : Component
     /// <summary>The gap a frame that moves down keeps below the frame it clears.</summary>
     public const float Gap = 16f;
 
+    /// <summary>
+    /// How close a grown frame may come to the column's edges: half the safe margin, so a large interface still
+    /// keeps its buttons off the window's edge without giving up most of its growth.
+    /// </summary>
+    public const float EdgeClearance = InterfaceTheme.Margin / 2f;
+
     /// <summary>The smallest scale a shrinking frame is given, however crowded the screen.</summary>
     public const float SmallestScale = 0.5f;
 
@@ -53,7 +59,8 @@ public sealed class InterfaceScaleLayout : Component
         laidOutColumn = size;
         laidOutShown = shown;
         laidOutVersion = gui.LayoutVersion;
-        Resolve(InterfaceRects.Scaled(column), gui.UiScale);
+        var edges = InterfaceRects.Scaled(column);
+        Resolve(new Rect(edges.X + EdgeClearance, edges.Y + EdgeClearance, edges.Width - 2f * EdgeClearance, edges.Height - 2f * EdgeClearance), gui.UiScale);
     }
 
     private int ShownMask()

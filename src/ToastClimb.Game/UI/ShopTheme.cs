@@ -27,6 +27,12 @@ public static class ShopTheme
     /// <summary>The icon of a tile, a square above its foot band.</summary>
     public const float TileIcon = 180f;
 
+    /// <summary>Height of the coloured band along a card's foot, where its caption sits.</summary>
+    public static float CardBandHeight(Vector2 face) => MathF.Min(72f, face.Y * 0.3f);
+
+    /// <summary>Where a caption centred in a card's foot band sits, from the card's centre.</summary>
+    public static float CardBandCentre(Vector2 face) => -face.Y / 2f + CardBandHeight(face) / 2f;
+
     public const int TileCaptionSize = 34;
     public const int PriceSize = 40;
     public const int BigNumberSize = 88;

@@ -11,12 +11,12 @@ public sealed class LanguageChoiceTests
 {
     [Theory]
     [InlineData("es-ES", null, "Spanish", "Spanish", "¡Arrastra")]
-    [InlineData("de", null, "German", "German", "Nach")]
+    [InlineData("de", null, "German", "German", "Zum")]
     [InlineData("ja-JP", null, "Japanese", "English", "Drag")]
     [InlineData("zh-TW", null, "Chinese (Traditional)", "English", "Drag")]
     [InlineData("", null, "Unknown", "English", "Drag")]
     [InlineData("es-ES", "pt", "Portuguese", "Portuguese", "Arraste")]
-    [InlineData("fr-FR", "German", "German", "German", "Nach")]
+    [InlineData("fr-FR", "German", "German", "German", "Zum")]
     public void The_system_language_is_shown_when_the_table_has_it_else_english_and_a_forced_one_wins(
         string system, string? forced, string asked, string shown, string hintStart)
     {

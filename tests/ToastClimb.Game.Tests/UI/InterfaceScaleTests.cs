@@ -76,7 +76,10 @@ public sealed class InterfaceScaleTests
 
     private static void AssertLaidOut(GUI gui, InterfaceScaleLayout layout, string what)
     {
-        var column = InterfaceRects.Scaled(gui.playfield!);
+        // Nothing grows onto the window's edge: a clearance is kept inside the column.
+        var edges = InterfaceRects.Scaled(gui.playfield!);
+        var clear = InterfaceScaleLayout.EdgeClearance;
+        var column = new Rect(edges.X + clear, edges.Y + clear, edges.Width - 2f * clear, edges.Height - 2f * clear);
         var blocks = new List<(string Name, Rect Area)>();
         foreach (var frame in layout.frames)
         {

@@ -88,7 +88,7 @@ public static class ShopArt
             Shadow = new ArtShadow(Shadow, new Vector2(0f, -8f), 5f),
             Opacity = opacity,
         });
-        var bandHeight = MathF.Min(72f, face.Y * 0.3f);
+        var bandHeight = ShopTheme.CardBandHeight(face);
         art.Add(new MaskedShape(
             new RectangleShape(m, m, face.X, bandHeight),
             new RectangleShape(m, m, face.X, face.Y, radius))

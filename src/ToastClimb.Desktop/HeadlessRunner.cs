@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game;
 using ToastClimb.Game.Debug;
@@ -26,6 +27,7 @@ public static class HeadlessRunner
 
     public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
+        loop.Services.Get<RenderSystem>().FramesAreDrawn = false;
         var frameLimit = FrameLimit(options);
         var bot = options.Autoplay ? new AutoplayBot() : null;
         using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));

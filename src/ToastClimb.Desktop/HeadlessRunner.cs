@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 using ToastClimb.Game;
 using ToastClimb.Game.Debug;
@@ -26,11 +27,13 @@ public static class HeadlessRunner
 
     public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
+        loop.Services.Get<RenderSystem>().FramesAreDrawn = false;
         var frameLimit = FrameLimit(options);
         var bot = options.Autoplay ? new AutoplayBot() : null;
         using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));
         var wallClock = loop.WallClock as SteppedWallClock;
         var services = loop.Services.Find<PlatformServices>()?.Environment;
+        services?.RunAnswersOnHost();
         var gen0Before = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         long frames = 0;
@@ -40,7 +43,7 @@ public static class HeadlessRunner
             bot?.Drive();
             clock.Advance(Step);
             wallClock?.Advance(stepTime);
-            // What the services' timers just started on their workers lands before the frame, as at a phone's pace.
+            // What the services' timers just started lands before the frame, as at a phone's pace.
             services?.WaitUntilIdle(workerPatience);
             loop.Tick(Step);
             summary?.RecordFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

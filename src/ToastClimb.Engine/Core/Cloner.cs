@@ -123,6 +123,48 @@ internal static partial class Cloner
         return copy;
     }
 
+    /// <summary>
+    /// Builds, side by side on the thread pool, the copiers that cloning <paramref name="templates"/> will
+    /// need, so that filling many pools at start does not compile them one after another. A type that is
+    /// refused is left for the clone itself to refuse, as it would without this.
+    /// </summary>
+    public static void PrepareCopiersFor(IReadOnlyList<SceneObject> templates)
+    {
+        var types = new HashSet<Type>();
+        for (var i = 0; i < templates.Count; i++)
+        {
+            CollectMissingCopiers(templates[i], types);
+        }
+        Parallel.ForEach(types, type =>
+        {
+            try
+            {
+                copierCache.GetOrAdd(type, BuildCopier);
+            }
+            catch (InvalidOperationException)
+            {
+                // Raised again, with its full message, by the clone that meets the type.
+            }
+        });
+    }
+
+    private static void CollectMissingCopiers(SceneObject source, HashSet<Type> types)
+    {
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var type = components[i].GetType();
+            if (components[i] is not Transform && !components[i].IsDestroyed && !copierCache.ContainsKey(type))
+            {
+                types.Add(type);
+            }
+        }
+        for (var i = 0; i < source.Transform.ChildCount; i++)
+        {
+            CollectMissingCopiers(source.Transform.GetChild(i).SceneObject, types);
+        }
+    }
+
     /// <summary>Builds the copiers of the tree and counts its objects and the components that will be copied.</summary>
     private static void PrepareCopiers(SceneObject source, ref int objectCount, ref int componentCount)
     {

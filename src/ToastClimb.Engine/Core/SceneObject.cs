@@ -251,6 +251,16 @@ public sealed class SceneObject
     /// <summary>Fills the pool of a sleeping pooled template with <paramref name="count"/> parked copies, made at once.</summary>
     public static void FillPool(SceneObject template, int count) => template.Loop.Pools.Fill(template, count);
 
+    /// <summary>Fills the pools of several sleeping pooled templates, their copiers built side by side first.</summary>
+    public static void FillPools(IReadOnlyList<SceneObject> templates, int count)
+    {
+        Cloner.PrepareCopiersFor(templates);
+        for (var i = 0; i < templates.Count; i++)
+        {
+            FillPool(templates[i], count);
+        }
+    }
+
     /// <summary>Keeps the root of this object alive across single-mode scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject sceneObject) => sceneObject.Loop.Scenes.MarkSurviving(sceneObject);
 

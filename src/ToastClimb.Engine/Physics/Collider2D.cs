@@ -63,8 +63,8 @@ public abstract class Collider2D : Component
     [NonSerialized]
     internal int FilterLayer;
 
-    // A static collider of a pooled copy keeps its body, switched off, while the copy waits in its pool, so
-    // that coming back with the same shape makes nothing new.
+    // A static collider of a pooled copy keeps its body, switched off and out of the world, while the copy
+    // waits in its pool, so that coming back with the same shape makes nothing new.
     [NonSerialized]
     internal Body? SpareBody;
 

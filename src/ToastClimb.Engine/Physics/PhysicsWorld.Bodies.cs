@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
         if (collider.OwnsBody && collider.Body is { } owned && collider.Fixture is { } fixture && collider.SceneObject.PoolOwner is not null)
         {
             // Switching the body off ends its contacts (and reports trigger exits) as removing it would.
-            owned.Enabled = false;
+            ParkedBodies.Park(world, owned);
             collider.SpareBody = owned;
             collider.SpareFixture = fixture;
             var built = collider.FixtureKey;
@@ -237,6 +237,7 @@ public sealed partial class PhysicsWorld
         }
         collider.SpareBody = null;
         collider.SpareFixture = null;
+        ParkedBodies.Return(world, body);
         body.SetTransform(new AVector2(position.X, position.Y), rotation * DegreesToRadians);
         body.Enabled = true;
         collider.Body = body;
@@ -248,12 +249,8 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void DropSpareBody(Collider2D collider)
+    private static void DropSpareBody(Collider2D collider)
     {
-        if (collider.SpareBody is { } spare)
-        {
-            world.Remove(spare);
-        }
         collider.SpareBody = null;
         collider.SpareFixture = null;
     }

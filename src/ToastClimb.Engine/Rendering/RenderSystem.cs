@@ -16,6 +16,12 @@ public sealed class RenderSystem
 
     public int RendererCount => renderers.Count;
 
+    /// <summary>
+    /// Whether a host draws this loop's frames; false headless. Work that only changes how things look
+    /// (and changes nothing the game reads back) may then be left out.
+    /// </summary>
+    public bool FramesAreDrawn { get; set; } = true;
+
     internal void Register(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0)

@@ -32,6 +32,8 @@ public sealed class UiSystem : IEngineSystem, IScreenLayer
     private SelectableFrame hitFrame;
     private SelectableFrame pressedFrame;
     private bool pressedFound;
+    private bool pointerOverUi;
+    private bool pointerOverUiKnown;
 
     public SystemPhase Phase => SystemPhase.BeforeUpdate;
 
@@ -39,7 +41,19 @@ public sealed class UiSystem : IEngineSystem, IScreenLayer
     public ITextMeasurer TextMeasurer { get; set; } = DefaultTextMeasurer.Instance;
 
     /// <summary>The pointer is over a raycast target of an enabled canvas this frame.</summary>
-    public bool IsPointerOverUi { get; private set; }
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            if (!pointerOverUiKnown)
+            {
+                RunRaycast(PointerInput.Position);
+                pointerOverUi = hitGraphic is not null;
+                pointerOverUiKnown = true;
+            }
+            return pointerOverUi;
+        }
+    }
 
     /// <summary>
     /// The current press began on a raycast target: true from the frame the pointer went down on the UI
@@ -86,8 +100,14 @@ public sealed class UiSystem : IEngineSystem, IScreenLayer
 
     public void Tick()
     {
-        RunRaycast(PointerInput.Position);
-        IsPointerOverUi = hitGraphic is not null;
+        // The walk over every canvas is the dearest part of a frame; only a press, or one in hand, needs it.
+        // Otherwise it waits for whoever asks whether the pointer is over the interface.
+        pointerOverUiKnown = PointerInput.Down || pressed is not null;
+        if (pointerOverUiKnown)
+        {
+            RunRaycast(PointerInput.Position);
+            pointerOverUi = hitGraphic is not null;
+        }
         if (pressed is not null && (pressed.IsDestroyed || !pressed.IsActiveAndEnabled))
         {
             Release(pressed, over: false);

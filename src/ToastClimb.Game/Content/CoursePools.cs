@@ -23,10 +23,12 @@ internal static class CoursePools
 
     public static void Fill(ChunkTemplates templates)
     {
+        var chunks = new List<SceneObject>(templates.ChunksById.Count);
         foreach (var chunk in templates.ChunksById.Values)
         {
-            SceneObject.FillPool(chunk.SceneObject, CopiesPerChunk);
+            chunks.Add(chunk.SceneObject);
         }
+        SceneObject.FillPools(chunks, CopiesPerChunk);
         if (templates.Holder.Transform.Find(PickUpTemplates.ButterSparklesName) is { ChildCount: 2 } sparkles)
         {
             SceneObject.FillPool(sparkles.GetChild(0).SceneObject, IdleSparkles);

@@ -26,6 +26,11 @@ public sealed class LightsVFX : Component
 
     protected override void Start()
     {
+        if (!EngineLoop.Current.Services.Get<RenderSystem>().FramesAreDrawn)
+        {
+            // Bulb colours are all it changes, and nobody sees them.
+            return;
+        }
         bulbs = new SpriteRenderer?[lights.Length];
         halos = new SpriteRenderer?[lights.Length];
         bulbsColor = new Color[lights.Length];

@@ -36,6 +36,12 @@ public sealed class ServiceEnvironment
     /// </summary>
     public bool WaitUntilIdle(TimeSpan timeout) => Scheduler.WaitUntilIdle(timeout);
 
+    /// <summary>
+    /// For a host that waits for every answer before its next frame: answers then run on the host's thread
+    /// inside <see cref="WaitUntilIdle"/>, one after another, instead of on the thread pool.
+    /// </summary>
+    public void RunAnswersOnHost() => Scheduler.RunAnswersOnHost();
+
     internal ServiceScheduler Scheduler { get; }
 
     internal string PathOf(params string[] parts) => System.IO.Path.Combine([Folder, .. parts]);

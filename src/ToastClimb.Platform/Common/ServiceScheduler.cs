@@ -11,7 +11,9 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
     private readonly HashSet<PendingAnswer> pending = [];
     private readonly Lock gate = new();
     private readonly object idle = new();
+    private readonly Queue<Action> hostAnswers = new();
     private int running;
+    private bool answersOnHost;
 
     /// <summary>How long the next answer takes, drawn between the settings' shortest and longest latency.</summary>
     public TimeSpan NextLatency() => random.Between(settings.MinimumLatency, settings.MaximumLatency);
@@ -39,22 +41,35 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
         }
     }
 
+    /// <summary>
+    /// From now on answers wait for the host, which runs them one after another in <see cref="WaitUntilIdle"/>,
+    /// instead of going to the thread pool: a host that waits for every answer anyway saves the pool's wake-ups.
+    /// </summary>
+    public void RunAnswersOnHost()
+    {
+        lock (idle)
+        {
+            answersOnHost = true;
+        }
+    }
+
     /// <summary>Runs <paramref name="answer"/> on a worker thread now; an answer that throws is logged, not lost silently.</summary>
     public void OnWorker(Action answer)
     {
         lock (idle)
         {
+            if (answersOnHost)
+            {
+                hostAnswers.Enqueue(answer);
+                return;
+            }
             running++;
         }
         Task.Run(() =>
         {
             try
             {
-                answer();
-            }
-            catch (Exception exception)
-            {
-                Log.Error($"A service answer failed: {exception}");
+                Answer(answer);
             }
             finally
             {
@@ -67,9 +82,13 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
         });
     }
 
-    /// <summary>Waits until no answer is running on a worker thread (answers still waiting for their latency do not count).</summary>
+    /// <summary>
+    /// Runs the answers that wait for the host, those they start included, then waits until no answer is
+    /// running on a worker thread (answers still waiting for their latency do not count).
+    /// </summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
+        RunHostAnswers();
         lock (idle)
         {
             if (running == 0)
@@ -87,6 +106,34 @@ internal sealed class ServiceScheduler(ServiceSettings settings, TimeProvider cl
                 }
             }
             return true;
+        }
+    }
+
+    private static void Answer(Action answer)
+    {
+        try
+        {
+            answer();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A service answer failed: {exception}");
+        }
+    }
+
+    private void RunHostAnswers()
+    {
+        while (true)
+        {
+            Action? answer;
+            lock (idle)
+            {
+                if (!hostAnswers.TryDequeue(out answer))
+                {
+                    return;
+                }
+            }
+            Answer(answer);
         }
     }
 

@@ -195,6 +195,34 @@ public sealed class ClonePoolTests : IDisposable
     }
 
     [Fact]
+    public void A_parked_static_collider_leaves_the_world_and_meets_a_body_on_the_second_step_after_coming_back()
+    {
+        var template = new SceneObject("zone", null, active: false) { ClonesArePooled = true };
+        template.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var ball = new SceneObject("ball");
+        ball.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        ball.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        var recorder = ball.AddComponent<Tests.Physics.ContactRecorder>();
+        var zone = SceneObject.Instantiate(template, Vector3.Zero);
+        zone.SetActive(true);
+        host.Step(3);
+        var world = ball.GetComponent<Rigidbody2D>()!.World!;
+        Assert.Equal(["enter zone"], recorder.Calls);
+
+        Component.Destroy(zone);
+        host.Step();
+        Assert.Equal(1, world.BodyCount);
+
+        var again = SceneObject.Instantiate(template, Vector3.Zero);
+        again.SetActive(true);
+        Assert.Equal(2, world.BodyCount);
+        host.Step();
+        Assert.Equal(["enter zone", "exit zone"], recorder.Calls);
+        host.Step();
+        Assert.Equal(["enter zone", "exit zone", "enter zone"], recorder.Calls);
+    }
+
+    [Fact]
     public void A_body_taken_again_starts_still_whatever_its_last_life_set()
     {
         var template = new SceneObject("shot", null, active: false) { ClonesArePooled = true };

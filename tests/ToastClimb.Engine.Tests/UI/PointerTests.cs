@@ -199,4 +199,21 @@ public sealed class PointerTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Pointer_resting_without_a_press_is_seen_over_the_interface_as_it_stands_now()
+    {
+        using var ui = new UiFixture();
+        var button = ui.AddButton();
+
+        ui.Host.Press(centre);
+        ui.Host.Step();
+        ui.Host.Release();
+        ui.Host.Step(2);
+        Assert.True(ui.Ui.IsPointerOverUi);
+
+        button.SceneObject.SetActive(false);
+        ui.Host.Step();
+        Assert.False(ui.Ui.IsPointerOverUi);
+    }
 }

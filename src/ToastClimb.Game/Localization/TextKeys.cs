@@ -178,6 +178,8 @@ public static class TextKeys
         Fullscreen,
         ReduceMotion,
         InterfaceSize,
+
+        SkinReadyToBuy,
     ];
 
     public const string DebugOptionsTitle = "Debug options";
@@ -187,4 +189,6 @@ public static class TextKeys
     public const string DebugClearSavedDataLocally = "Clear saved data locally";
     public const string DebugClearSavedDataFromCloud = "Clear saved data from cloud";
     public const string DebugSaveFile = "Log save file";
+
+    public const string SkinReadyToBuy = "Skin ready to buy";
 }

@@ -191,4 +191,7 @@ public static class TextKeys
     public const string DebugSaveFile = "Log save file";
 
     public const string SkinReadyToBuy = "Skin ready to buy";
+
+    /// <summary>Each skin's name is the text of this prefix and its id; the content check asks for one per skin.</summary>
+    public const string SkinNamePrefix = "Skin name ";
 }

@@ -71,7 +71,7 @@ public sealed class ServiceScreensOverlay : Component
         {
             return;
         }
-        Answer(screen, screen.CancelLabel is null ? ScreenAnswer.Accept() : ScreenAnswer.Cancel());
+        Answer(screen, screen.CanCancel ? ScreenAnswer.Cancel() : ScreenAnswer.Accept());
     }
 
     protected override void Awake()

@@ -44,7 +44,7 @@ public static class ServiceScreensOverlayBuilder
     {
         var tall = screen.Kind == ServiceScreenKind.Leaderboard;
         var withField = screen.Kind == ServiceScreenKind.SignIn;
-        var withCancel = screen.CancelLabel is not null;
+        var withCancel = screen.CanCancel;
         var size = tall ? ServiceScreenArt.DialogTallSize : ServiceScreenArt.DialogSize;
         var top = size.Y / 2f;
         var bottom = -size.Y / 2f;

@@ -41,7 +41,7 @@ public sealed class GameContent
         art.PaintSkins(skins);
         var achievements = AchievementDataLoader.LoadDefault();
         AchievementArt.Link(art, achievements);
-        var texts = TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements));
+        var texts = TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements, skins));
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);
         art.PaintThemes(themes);
         var roulette = RouletteLayoutsLoader.LoadDefault();
@@ -51,10 +51,14 @@ public sealed class GameContent
         return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art, Texts = texts, Roulette = roulette };
     }
 
-    /// <summary>The keys the code shows and the ones the achievements name.</summary>
-    public static IEnumerable<string> RequiredTextKeys(IReadOnlyList<AchievementData> achievements)
+    /// <summary>The keys the code shows, the ones the achievements name and each skin's name.</summary>
+    public static IEnumerable<string> RequiredTextKeys(IReadOnlyList<AchievementData> achievements, IReadOnlyList<Skin> skins)
     {
         var keys = new List<string>(TextKeys.All);
+        for (var i = 0; i < skins.Count; i++)
+        {
+            keys.Add(SkinNames.KeyOf(skins[i].Name));
+        }
         for (var i = 0; i < achievements.Count; i++)
         {
             keys.Add(achievements[i].descriptionLocked);

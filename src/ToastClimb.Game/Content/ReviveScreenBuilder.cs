@@ -39,6 +39,7 @@ public static class ReviveScreenBuilder
         var countdown = dots.AddComponent<UIDotsCountdown>();
         countdown.dots = new Image[DotCount];
         const float spacing = 70f;
+        countdown.spacing = spacing;
         for (var i = 0; i < DotCount; i++)
         {
             var dot = GuiSceneBuilder.Rect(dots.Transform, "Dot", new Vector2(0.5f), new Vector2((i - (DotCount - 1) / 2f) * spacing, 0f), new Vector2(56f, 56f));

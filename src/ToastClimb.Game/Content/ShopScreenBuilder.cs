@@ -104,7 +104,7 @@ public static class ShopScreenBuilder
 
         var store = Look(t, "Store", ShopArt.TileStore);
         // Under the price tag in the for-sale look: it shows when a badge takes the tag's place.
-        item.priceTagB = PriceText(store.Transform, "PriceTagB", new Vector2(0f, bandY), ArtColors.TomatoDark);
+        item.priceTagB = PriceText(store.Transform, "PriceTagB", new Vector2(0f, bandY), ArtColors.Ink);
         var bought = Look(t, "Bought", ShopArt.TileOwned);
         PanelTemplateBuilder.Label(bought.Transform, "Caption", TextKeys.Select, labelSize, new Vector2(0f, bandY), ShopTheme.TileCaptionSize, ArtColors.Ink);
         var selected = Look(t, "Selected", ShopArt.TileSelected);

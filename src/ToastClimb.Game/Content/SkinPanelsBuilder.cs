@@ -18,7 +18,7 @@ public static class SkinPanelsBuilder
     {
         var face = ShopTheme.RewardPlate;
         var (panel, plate) = PanelTemplateBuilder.Panel<PanelSkinAffordable>(column, "PanelSkinAffordable", ShopArt.RewardPlate, face);
-        PanelTemplateBuilder.Title(plate, TextKeys.NewSkin, face);
+        PanelTemplateBuilder.Title(plate, TextKeys.SkinReadyToBuy, face);
         ShopScreenBuilder.Icon(plate, ShopArt.Halo, new Vector2(0f, 170f), new Vector2(440f));
         panel.skinIcon = ShopScreenBuilder.SkinPicture(plate, new Vector2(0f, 170f), 340f);
         panel.skinName = GuiSceneBuilder.PlateNumber(plate, "SkinName", new Vector2(face.X - 2f * InterfaceTheme.Margin, 70f), new Vector2(0f, -40f),

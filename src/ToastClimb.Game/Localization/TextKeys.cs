@@ -178,6 +178,27 @@ public static class TextKeys
         Fullscreen,
         ReduceMotion,
         InterfaceSize,
+
+        SkinReadyToBuy,
+        ServiceGames,
+        ServiceStore,
+        ServiceAccount,
+        ServiceCancel,
+        ServiceSignInTitle,
+        ServiceSignInMessage,
+        ServiceSignInButton,
+        ServicePurchaseTitle,
+        ServiceButterAmount,
+        ServiceLivesAmount,
+        ServiceLeaderboardTitle,
+        ServiceNoRuns,
+        ServiceAdTitle,
+        ServiceRewardedAdTitle,
+        ServiceAdHeadline,
+        ServiceRewardIn,
+        ServiceAdEndsIn,
+        ServiceRewardEarned,
+        ServiceAdOver,
     ];
 
     public const string DebugOptionsTitle = "Debug options";
@@ -187,4 +208,28 @@ public static class TextKeys
     public const string DebugClearSavedDataLocally = "Clear saved data locally";
     public const string DebugClearSavedDataFromCloud = "Clear saved data from cloud";
     public const string DebugSaveFile = "Log save file";
+
+    public const string SkinReadyToBuy = "Skin ready to buy";
+
+    /// <summary>Each skin's name is the text of this prefix and its id; the content check asks for one per skin.</summary>
+    public const string SkinNamePrefix = "Skin name ";
+    public const string ServiceGames = "Service games";
+    public const string ServiceStore = "Service store";
+    public const string ServiceAccount = "Service account";
+    public const string ServiceCancel = "Service cancel";
+    public const string ServiceSignInTitle = "Service sign in title";
+    public const string ServiceSignInMessage = "Service sign in message";
+    public const string ServiceSignInButton = "Service sign in button";
+    public const string ServicePurchaseTitle = "Service purchase title";
+    public const string ServiceButterAmount = "Service butter amount";
+    public const string ServiceLivesAmount = "Service lives amount";
+    public const string ServiceLeaderboardTitle = "Service leaderboard title";
+    public const string ServiceNoRuns = "Service no runs";
+    public const string ServiceAdTitle = "Service ad title";
+    public const string ServiceRewardedAdTitle = "Service rewarded ad title";
+    public const string ServiceAdHeadline = "Service ad headline";
+    public const string ServiceRewardIn = "Service reward in";
+    public const string ServiceAdEndsIn = "Service ad ends in";
+    public const string ServiceRewardEarned = "Service reward earned";
+    public const string ServiceAdOver = "Service ad over";
 }

@@ -71,7 +71,7 @@ public sealed class ServiceScreensOverlay : Component
         {
             return;
         }
-        Answer(screen, screen.CancelLabel is null ? ScreenAnswer.Accept() : ScreenAnswer.Cancel());
+        Answer(screen, screen.CanCancel ? ScreenAnswer.Cancel() : ScreenAnswer.Accept());
     }
 
     protected override void Awake()
@@ -142,8 +142,8 @@ public sealed class ServiceScreensOverlay : Component
         parts.Ad!.SetActive(isAd);
         if (isAd)
         {
-            parts.AdTitle!.Value = screen.Title;
-            parts.AdHeadline!.Value = screen.Lines.Count > 0 ? screen.Lines[0] : "";
+            parts.AdTitle!.Value = ServiceScreenTexts.Title(screen);
+            parts.AdHeadline!.Value = ServiceScreenTexts.Body(screen);
             return;
         }
         accountName = screen.Kind == ServiceScreenKind.SignIn ? screen.DefaultText ?? "" : "";
@@ -226,8 +226,6 @@ public sealed class ServiceScreensOverlay : Component
             return;
         }
         shownSeconds = seconds;
-        parts.AdCountdown!.Value = seconds > 0
-            ? screen.PaysReward ? ServiceScreenTexts.RewardIn(seconds) : ServiceScreenTexts.AdEndsIn(seconds)
-            : screen.PaysReward ? ServiceScreenTexts.RewardReady : ServiceScreenTexts.AdOver;
+        parts.AdCountdown!.Value = ServiceScreenTexts.AdCountdown(seconds, screen.PaysReward);
     }
 }

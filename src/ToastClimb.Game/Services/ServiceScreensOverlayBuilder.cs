@@ -44,7 +44,7 @@ public static class ServiceScreensOverlayBuilder
     {
         var tall = screen.Kind == ServiceScreenKind.Leaderboard;
         var withField = screen.Kind == ServiceScreenKind.SignIn;
-        var withCancel = screen.CancelLabel is not null;
+        var withCancel = screen.CanCancel;
         var size = tall ? ServiceScreenArt.DialogTallSize : ServiceScreenArt.DialogSize;
         var top = size.Y / 2f;
         var bottom = -size.Y / 2f;
@@ -53,17 +53,17 @@ public static class ServiceScreensOverlayBuilder
         parts.DialogCardImage!.Sprite = ArtKit.Picture(tall ? ServiceScreenArt.DialogTall : ServiceScreenArt.Dialog);
         var isStore = screen.Kind == ServiceScreenKind.Purchase;
         parts.Badge!.Sprite = ArtKit.Picture(isStore ? ServiceScreenArt.StoreBadge : ServiceScreenArt.GamesBadge);
-        parts.BadgeLabel!.Value = isStore ? ServiceScreenTexts.Store : ServiceScreenTexts.GamesService;
+        parts.BadgeLabel!.Value = ServiceScreenTexts.Badge(screen.Kind);
         Place(parts.Badge.SceneObject, new Vector2(-size.X / 2f + 100f, top - 90f));
         Place(parts.BadgeLabel.SceneObject, new Vector2(-size.X / 2f + 170f + 200f, top - 90f));
 
-        parts.Title!.Value = screen.Title;
+        parts.Title!.Value = ServiceScreenTexts.Title(screen);
         Place(parts.Title.SceneObject, new Vector2(0f, top - 190f));
 
         var bodyTop = top - 250f;
         var bodyBottom = bottom + (withField ? 330f : 180f);
         var body = parts.Body!;
-        body.Value = BodyText(screen);
+        body.Value = ServiceScreenTexts.Body(screen);
         body.FontSize = screen.Kind == ServiceScreenKind.Purchase ? 52 : 40;
         body.MaxSize = body.FontSize;
         var bodyRect = body.SceneObject.GetComponent<RectTransform>()!;
@@ -71,24 +71,15 @@ public static class ServiceScreensOverlayBuilder
         bodyRect.AnchoredPosition = new Vector2(0f, (bodyTop + bodyBottom) / 2f);
 
         parts.Field!.SetActive(withField);
+        parts.FieldCaption!.Value = ServiceScreenTexts.AccountLabel;
         Place(parts.Field, new Vector2(0f, bottom + 250f));
         parts.FieldText!.Value = screen.DefaultText ?? "";
 
-        parts.AcceptLabel!.Value = screen.AcceptLabel;
+        parts.AcceptLabel!.Value = ServiceScreenTexts.AcceptLabel(screen.Kind);
         Place(parts.AcceptButton!.SceneObject, new Vector2(withCancel ? 190f : 0f, bottom + 100f));
         parts.CancelButton!.SceneObject.SetActive(withCancel);
-        parts.CancelLabel!.Value = screen.CancelLabel ?? "";
+        parts.CancelLabel!.Value = withCancel ? ServiceScreenTexts.CancelLabel : "";
         Place(parts.CancelButton.SceneObject, new Vector2(-190f, bottom + 100f));
-    }
-
-    /// <summary>The lines under the title; a purchase names what the product gives, then its price.</summary>
-    private static string BodyText(ServiceScreen screen)
-    {
-        if (screen.Kind == ServiceScreenKind.Purchase && screen.Lines.Count >= 2)
-        {
-            return ServiceScreenTexts.ProductName(screen.Lines[0]) + "\n" + screen.Lines[1];
-        }
-        return string.Join('\n', screen.Lines);
     }
 
     private static void BuildDialog(Transform root, ServiceScreensOverlayParts parts)
@@ -111,7 +102,7 @@ public static class ServiceScreensOverlayBuilder
         var field = AddImage(card.Transform, "field", ServiceScreenArt.Field, ServiceScreenArt.FieldSize);
         parts.Field = field.SceneObject;
         var caption = AddText(field.Transform, "label", new Vector2(640f, 40f), 26, ServiceScreenArt.SystemAccent, TextAlignment.Left);
-        caption.Value = ServiceScreenTexts.AccountLabel;
+        parts.FieldCaption = caption;
         Place(caption.SceneObject, new Vector2(0f, 28f));
         parts.FieldText = AddText(field.Transform, "name", new Vector2(640f, 56f), 42, ServiceScreenArt.SystemInk, TextAlignment.Left);
         Place(parts.FieldText.SceneObject, new Vector2(0f, -14f));
@@ -180,7 +171,10 @@ public static class ServiceScreensOverlayBuilder
         rect.SizeDelta = size;
         var text = rect.SceneObject.AddComponent<Text>();
         text.FontSize = fontSize;
+        // Some languages run longer than the box: those shrink to fit.
+        text.BestFit = true;
         text.MaxSize = fontSize;
+        text.MinSize = fontSize * 2 / 3;
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;

@@ -15,6 +15,7 @@ public sealed class ServiceScreensOverlayParts
     public Text? Title;
     public Text? Body;
     public SceneObject? Field;
+    public Text? FieldCaption;
     public Text? FieldText;
     public Button? AcceptButton;
     public Text? AcceptLabel;

@@ -5,6 +5,7 @@ using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Localization;
 
 namespace ToastClimb.Game.UI;
 
@@ -52,7 +53,7 @@ public sealed class PanelObtainedSkin : Component
         }
         if (skinName is not null)
         {
-            skinName.Value = skin.Name;
+            skinName.Value = SkinNames.Shown(skin);
         }
         continueButton?.SceneObject.SetActive(false);
         StartRoutine(PanelMotion.Appear(plate?.Transform));

@@ -42,7 +42,7 @@ public sealed partial class PanelRevive : Component, IInterfaceReset
     private bool onAnimation;
     private bool ignoreCountdown;
     private bool gameOver;
-    private readonly NumberLabel stockLabel = new("00");
+    private readonly NumberLabel stockLabel = new("0");
     private readonly NumberLabel costLabel = new("0");
 
     public float currentTime { get; private set; }

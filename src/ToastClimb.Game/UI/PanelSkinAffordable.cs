@@ -1,5 +1,6 @@
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.UI.Lumo;
 
 namespace ToastClimb.Game.UI;
@@ -37,7 +38,7 @@ public sealed class PanelSkinAffordable : PopUpPanel
         }
         if (skinName is not null)
         {
-            skinName.Value = AffordableSkin?.Name ?? string.Empty;
+            skinName.Value = SkinNames.Shown(AffordableSkin);
         }
     }
 

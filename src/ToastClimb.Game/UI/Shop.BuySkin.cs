@@ -5,6 +5,7 @@ using ToastClimb.Engine.Routines;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
 using ToastClimb.Game.Foundation;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Services;
 using ToastClimb.Game.UI.Lumo;
 
@@ -55,7 +56,7 @@ public sealed partial class Shop
         }
         if (panelBuyName is not null)
         {
-            panelBuyName.Value = skin.Name;
+            panelBuyName.Value = SkinNames.Shown(skin);
         }
         skinInBuyPanel = tile;
         StartRoutine(AppearWithClose(buySkinWindow, buttonCloseBuySkin));

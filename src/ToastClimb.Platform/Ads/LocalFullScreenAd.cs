@@ -94,10 +94,7 @@ internal sealed class LocalFullScreenAd(ServiceEnvironment environment, AdFormat
             Opening?.Invoke();
             environment.Screens.Post(new ServiceScreen(
                 ServiceScreenKind.AdCard,
-                Format == AdFormat.Rewarded ? "Watch to the end for your reward" : "Ad",
-                ["Crunchy Crumbs: the breakfast of climbers."],
-                "Close",
-                null,
+                [],
                 _ => Scheduler.OnWorker(() => Close(shownAt)))
             {
                 Duration = duration,

@@ -74,11 +74,7 @@ public sealed partial class LocalGamesService
             {
                 lines.Add(string.Create(CultureInfo.InvariantCulture, $"{i + 1}. {runs[i].Score}  {runs[i].Date:yyyy-MM-dd}"));
             }
-            if (lines.Count == 0)
-            {
-                lines.Add("No runs yet.");
-            }
-            environment.Screens.Post(new ServiceScreen(ServiceScreenKind.Leaderboard, "Your best runs", lines, "Close", null, _ => closed?.Invoke())
+            environment.Screens.Post(new ServiceScreen(ServiceScreenKind.Leaderboard, lines, _ => closed?.Invoke())
             {
                 ShownAt = environment.Clock.GetUtcNow(),
             });

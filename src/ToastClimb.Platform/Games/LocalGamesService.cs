@@ -74,10 +74,7 @@ public sealed partial class LocalGamesService : IGamesService
             }
             environment.Screens.Post(new ServiceScreen(
                 ServiceScreenKind.SignIn,
-                "Sign in",
-                ["Choose the account to play with."],
-                "Sign in",
-                "Cancel",
+                [],
                 answer => Scheduler.Later(() => done(FinishSignIn(answer))))
             {
                 DefaultText = lastName,

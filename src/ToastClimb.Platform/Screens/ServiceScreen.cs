@@ -1,7 +1,8 @@
 namespace ToastClimb.Platform.Screens;
 
 /// <summary>
-/// One screen a service asks the host to show: what to draw, and the answer it waits for. Ad cards are
+/// One screen a service asks the host to show: what it is (its kind and data, never its words, which the
+/// host writes in the player's language), and the answer it waits for. Ad cards are
 /// closed with <see cref="ScreenChoice.Accept"/> at any time; the ad network itself tells a close before the
 /// countdown's end from a watched ad, as a real one does.
 /// </summary>
@@ -10,27 +11,20 @@ public sealed class ServiceScreen
     private readonly Action<ScreenAnswer> onAnswer;
     private int answered;
 
-    internal ServiceScreen(ServiceScreenKind kind, string title, IReadOnlyList<string> lines, string acceptLabel, string? cancelLabel, Action<ScreenAnswer> onAnswer)
+    internal ServiceScreen(ServiceScreenKind kind, IReadOnlyList<string> lines, Action<ScreenAnswer> onAnswer)
     {
         Kind = kind;
-        Title = title;
         Lines = lines;
-        AcceptLabel = acceptLabel;
-        CancelLabel = cancelLabel;
         this.onAnswer = onAnswer;
     }
 
     public ServiceScreenKind Kind { get; }
 
-    public string Title { get; }
-
-    /// <summary>The text under the title: the product and price, the best runs, the ad's words.</summary>
+    /// <summary>The screen's data: the product id and its price, or the best runs; none for the others.</summary>
     public IReadOnlyList<string> Lines { get; }
 
-    public string AcceptLabel { get; }
-
-    /// <summary>The label of the second button; null when the screen has only one.</summary>
-    public string? CancelLabel { get; }
+    /// <summary>The sign-in and the purchase can be turned down; the ad card and the leaderboard only closed.</summary>
+    public bool CanCancel => Kind is ServiceScreenKind.SignIn or ServiceScreenKind.Purchase;
 
     /// <summary>The account name the sign-in field starts with.</summary>
     public string? DefaultText { get; init; }

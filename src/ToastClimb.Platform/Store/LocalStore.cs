@@ -117,10 +117,7 @@ public sealed class LocalStore : IStore, IDisposable
         }
         Scheduler.Later(() => environment.Screens.Post(new ServiceScreen(
             ServiceScreenKind.Purchase,
-            "Confirm your purchase",
             [productId, product!.LocalizedPrice],
-            "Buy",
-            "Cancel",
             answer => Scheduler.Later(() => FinishPurchase(buyer, productId, answer)))
         {
             ShownAt = environment.Clock.GetUtcNow(),

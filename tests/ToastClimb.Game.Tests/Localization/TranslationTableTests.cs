@@ -37,14 +37,14 @@ public sealed class TranslationTableTests
     }
 
     [Fact]
-    public void The_shipped_table_has_every_key_of_the_game_and_the_achievements_and_names_its_characters()
+    public void The_shipped_table_has_every_key_of_the_game_the_achievements_and_the_skins_and_names_its_characters()
     {
         using var host = new TestHost();
         var content = TestContent.InCurrentLoop();
         var table = content.Texts;
 
         Assert.Equal(["English", "Spanish", "French", "German", "Portuguese"], table.Languages.Select(language => language.Name));
-        foreach (var key in GameContent.RequiredTextKeys(content.Achievements))
+        foreach (var key in GameContent.RequiredTextKeys(content.Achievements, content.Skins))
         {
             foreach (var language in table.Languages)
             {

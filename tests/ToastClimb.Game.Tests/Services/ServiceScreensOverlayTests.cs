@@ -4,6 +4,7 @@ using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.UI;
 using ToastClimb.Game.Economy;
+using ToastClimb.Game.Localization;
 using ToastClimb.Game.Persistence;
 using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
@@ -94,6 +95,26 @@ public sealed class ServiceScreensOverlayTests
     }
 
     [Fact]
+    public void The_services_screens_speak_the_players_language()
+    {
+        using var rig = new ServiceRig();
+        var overlay = StartSignedIn(rig);
+        var parts = overlay.Parts!;
+        rig.Pump(() => IAPManager.Instance.IsInitialized(), "the store");
+        Translations.Current.SetLanguage("German");
+
+        IAPManager.Instance.BuyLives(1);
+        rig.Pump(() => overlay.Shown?.Kind == ServiceScreenKind.Purchase, "the purchase dialog");
+        Assert.Equal(("Kauf bestätigen", "Kaufen", "Abbrechen"), (parts.Title!.Value, parts.AcceptLabel!.Value, parts.CancelLabel!.Value));
+        Assert.StartsWith("25 Leben\n", parts.Body!.Value, StringComparison.Ordinal);
+        overlay.Cancel();
+
+        Social.Instance.ShowLeaderBoard();
+        rig.Pump(() => overlay.Shown?.Kind == ServiceScreenKind.Leaderboard, "the leaderboard");
+        Assert.Equal(("Ihre besten Läufe", "Noch keine Läufe.", "Schließen"), (parts.Title!.Value, parts.Body!.Value, parts.AcceptLabel!.Value));
+    }
+
+    [Fact]
     public void The_leaderboard_lists_the_best_run_and_closes_with_its_one_button()
     {
         using var rig = new ServiceRig();
@@ -134,7 +155,7 @@ public sealed class ServiceScreensOverlayTests
             if (watchToTheEnd == 1)
             {
                 rig.Advance(TimeSpan.FromSeconds(5));
-                Assert.Equal(ServiceScreenTexts.RewardReady, parts.AdCountdown.Value);
+                Assert.Equal("Reward earned", parts.AdCountdown.Value);
             }
             else
             {

@@ -242,7 +242,7 @@ public sealed class GuiTests
         game.Player.Die();
         var gui = game.Gui;
         game.Host.WaitUntil(() => gui.panelReviveScreen is { Settled: true } && gui.CurrentScreen == gui.panelRevive, "the revive screen", 60 * 5);
-        Assert.Equal("05", gui.panelReviveScreen!.textLivesStock!.Value);
+        Assert.Equal("5", gui.panelReviveScreen!.textLivesStock!.Value);
         // No video can be shown, so the free revive is switched off.
         Assert.False(gui.panelReviveScreen.buttonFreeRevive!.Target.Interactable);
         game.Tap(gui.panelReviveScreen.buttonRevive!);

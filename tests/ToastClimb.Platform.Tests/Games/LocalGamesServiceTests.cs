@@ -73,7 +73,7 @@ public class LocalGamesServiceTests
         games.SignIn(reply.Set);
 
         var screen = bed.NextScreen();
-        Assert.Equal((ServiceScreenKind.SignIn, "Sign in", "Cancel"), (screen.Kind, screen.AcceptLabel, screen.CancelLabel));
+        Assert.Equal((ServiceScreenKind.SignIn, true), (screen.Kind, screen.CanCancel));
         bed.Screens.Answer(screen, ScreenAnswer.Cancel());
 
         Assert.Equal(GamesStatus.Canceled, bed.Answer(reply.Source).Value);

@@ -40,7 +40,7 @@ public class LocalStoreTests
         store.Purchase("lives_10");
 
         var screen = bed.NextScreen();
-        Assert.Equal((ServiceScreenKind.Purchase, "Buy", "Cancel"), (screen.Kind, screen.AcceptLabel, screen.CancelLabel));
+        Assert.Equal((ServiceScreenKind.Purchase, true), (screen.Kind, screen.CanCancel));
         Assert.Contains("$1.99", screen.Lines);
         bed.Screens.Answer(screen, ScreenAnswer.Cancel());
 

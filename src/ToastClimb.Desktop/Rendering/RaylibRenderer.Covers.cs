@@ -61,6 +61,24 @@ public sealed partial class RaylibRenderer
     /// </summary>
     private bool ClipToVisible(int order, in DrawCommand command, float left, float top, float width, float height)
     {
+        if (!Shows(order, in command, left, top, width, height, out var visible))
+        {
+            return false;
+        }
+        if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + width, top + height).Intersect(Window))
+        {
+            SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// False when nothing of the quad drawn <paramref name="order"/>th would show; otherwise
+    /// <paramref name="visible"/> is the pixels of it that can, or empty for a turned or clipped quad.
+    /// </summary>
+    private bool Shows(int order, in DrawCommand command, float left, float top, float width, float height, out PixelRect visible)
+    {
+        visible = default;
         if (command.Rotation != 0f || HasClip(in command))
         {
             return true;
@@ -70,16 +88,39 @@ public sealed partial class RaylibRenderer
         {
             return false;
         }
-        var visible = covers.Visible(order, onScreen);
-        if (visible.IsEmpty)
+        visible = covers.Visible(order, onScreen);
+        return !visible.IsEmpty;
+    }
+
+    /// <summary>
+    /// Draws a mostly clear picture's quad once for each part where it paints, the scissor held to that part:
+    /// outside them every texel it would blend is clear and leaves the pixel as it was.
+    /// </summary>
+    private void DrawParts(RaylibTexture texture, Rectangle[] parts, Rectangle source, Rectangle destination, Vector2 origin,
+        bool flipX, bool flipY, Color tint, PixelRect visible)
+    {
+        var left = destination.X - origin.X;
+        var top = destination.Y - origin.Y;
+        var texelX = destination.Width / MathF.Max(1f, texture.Region.Width);
+        var texelY = destination.Height / MathF.Max(1f, texture.Region.Height);
+        foreach (var part in parts)
         {
-            return false;
+            if (part.Width <= 0f || part.Height <= 0f)
+            {
+                continue;
+            }
+            var x = flipX ? texture.Region.Width - (part.X + part.Width) : part.X;
+            var y = flipY ? texture.Region.Height - (part.Y + part.Height) : part.Y;
+            // Filtering reaches a texel beyond the content, and a pixel more for rounding.
+            var pixels = PixelRect.Around(left + (x * texelX) - texelX - 1f, top + (y * texelY) - texelY - 1f,
+                left + ((x + part.Width) * texelX) + texelX + 1f, top + ((y + part.Height) * texelY) + texelY + 1f).Intersect(visible);
+            if (pixels.IsEmpty)
+            {
+                continue;
+            }
+            SetClip(new Rect(pixels.Left, pixels.Top, pixels.Width, pixels.Height), true);
+            Raylib.DrawTexturePro(texture.Texture, source, destination, origin, 0f, tint);
         }
-        if (visible != onScreen)
-        {
-            SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
-        }
-        return true;
     }
 
     private static bool HasClip(in DrawCommand command) => command.Clip.Width > 0f && command.Clip.Height > 0f;

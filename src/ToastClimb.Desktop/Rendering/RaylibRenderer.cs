@@ -113,7 +113,9 @@ public sealed partial class RaylibRenderer
             return;
         }
         var destination = Placement(in command, position, size, pivot, out var origin, out var flipX, out var flipY);
-        if (!ClipToVisible(order, in command, destination.X - origin.X, destination.Y - origin.Y, destination.Width, destination.Height))
+        var left = destination.X - origin.X;
+        var top = destination.Y - origin.Y;
+        if (!Shows(order, in command, left, top, destination.Width, destination.Height, out var visible))
         {
             return;
         }
@@ -134,6 +136,15 @@ public sealed partial class RaylibRenderer
         if (flipY)
         {
             source.Height = -source.Height;
+        }
+        if (!visible.IsEmpty && fill >= 1f && texture.Parts is { } parts)
+        {
+            DrawParts(texture, parts, source, destination, origin, flipX, flipY, Premultiplied(command.Color), visible);
+            return;
+        }
+        if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + destination.Width, top + destination.Height).Intersect(Window))
+        {
+            SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
         }
         Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
     }

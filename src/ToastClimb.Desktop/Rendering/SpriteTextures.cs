@@ -314,7 +314,8 @@ public sealed partial class SpriteTextures : IDisposable
                 made.Add(sprite);
             }
             var region = sheet.Regions[i];
-            sprite.HostTexture = new RaylibTexture(page, region, scales[sheet.Entries[i]], RegionOpacity.IsOpaque(pixels, sheet.Width, region));
+            sprite.HostTexture = new RaylibTexture(page, region, scales[sheet.Entries[i]], RegionOpacity.IsOpaque(pixels, sheet.Width, region),
+                RegionOpacity.ContentParts(pixels, sheet.Width, region));
         }
     }
 

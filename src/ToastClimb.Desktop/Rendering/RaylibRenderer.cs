@@ -13,7 +13,7 @@ namespace ToastClimb.Desktop.Rendering;
 /// atlas alike), so soft edges never grow dark fringes. World commands go through the main camera; screen
 /// commands are already in pixels, y up from the bottom-left.
 /// </summary>
-public sealed class RaylibRenderer
+public sealed partial class RaylibRenderer
 {
     private readonly RaylibText text;
     private readonly SpriteTextures textures;
@@ -36,25 +36,27 @@ public sealed class RaylibRenderer
         var background = camera?.BackgroundColor ?? new EngineColor(0.1f, 0.08f, 0.07f);
         Raylib.ClearBackground(ToRaylib(background with { A = 1f }));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var view = camera is null ? default : new View(camera, screenWidth, screenHeight);
+        FindCovers(world, screen, in view, camera is not null);
+        var worldCount = world.Items.Length;
         if (camera is not null)
         {
-            var view = new View(camera, screenWidth, screenHeight);
             var items = world.Items;
             for (var i = 0; i < items.Length; i++)
             {
-                DrawWorld(in items[i], in view);
+                DrawWorld(i, in items[i], in view);
             }
         }
         var screenItems = screen.Items;
         for (var i = 0; i < screenItems.Length; i++)
         {
-            DrawScreen(in screenItems[i]);
+            DrawScreen(worldCount + i, in screenItems[i]);
         }
         SetClip(default, false);
         Raylib.EndBlendMode();
     }
 
-    private void DrawWorld(in DrawCommand command, in View view)
+    private void DrawWorld(int order, in DrawCommand command, in View view)
     {
         ApplyClip(command.Clip, in view, world: true);
         var position = view.ToScreen(command.Position);
@@ -63,10 +65,10 @@ public sealed class RaylibRenderer
         {
             case DrawKind.Sprite when command.Sprite is not null:
                 var size = command.Sprite.WorldSize * command.Size * ppu;
-                DrawSprite(in command, position, size, command.Sprite.Pivot);
+                DrawSprite(order, in command, position, size, command.Sprite.Pivot);
                 break;
             case DrawKind.Rectangle:
-                DrawRectangle(position, command.Size * ppu, command.Rotation, command.Color);
+                DrawRectangle(order, in command, position, command.Size * ppu);
                 break;
             case DrawKind.Line:
                 DrawLine(position, view.ToScreen(command.End), command.Size.X * ppu, command.Color);
@@ -78,18 +80,18 @@ public sealed class RaylibRenderer
         }
     }
 
-    private void DrawScreen(in DrawCommand command)
+    private void DrawScreen(int order, in DrawCommand command)
     {
         ApplyClip(command.Clip, default, world: false);
-        var position = new Vector2(command.Position.X, screenHeight - command.Position.Y);
+        var position = ScreenPosition(in command);
         switch (command.Kind)
         {
             case DrawKind.Sprite when command.Sprite is not null:
                 // Screen sprites come sized in pixels and centred on their rectangle.
-                DrawSprite(in command, position, command.Size, new Vector2(0.5f, 0.5f));
+                DrawSprite(order, in command, position, command.Size, new Vector2(0.5f, 0.5f));
                 break;
             case DrawKind.Rectangle:
-                DrawRectangle(position, command.Size, command.Rotation, command.Color);
+                DrawRectangle(order, in command, position, command.Size);
                 break;
             case DrawKind.Line:
                 DrawLine(position, new Vector2(command.End.X, screenHeight - command.End.Y), command.Size.X, command.Color);
@@ -101,27 +103,30 @@ public sealed class RaylibRenderer
         }
     }
 
-    private void DrawSprite(in DrawCommand command, Vector2 position, Vector2 size, Vector2 pivot)
+    private Vector2 ScreenPosition(in DrawCommand command) => new(command.Position.X, screenHeight - command.Position.Y);
+
+    private void DrawSprite(int order, in DrawCommand command, Vector2 position, Vector2 size, Vector2 pivot)
     {
         var sprite = command.Sprite!;
-        var fill = Math.Clamp(command.Fill, 0f, 1f);
-        if (fill <= 0f || command.Color.A <= 0f)
+        if (command.Fill <= 0f || command.Color.A <= 0f)
         {
             return;
         }
-        var flipX = command.FlipX ^ (size.X < 0f);
-        var flipY = command.FlipY ^ (size.Y < 0f);
-        size = Vector2.Abs(size);
-        var pivotX = flipX ? 1f - pivot.X : pivot.X;
-        var pivotY = flipY ? 1f - pivot.Y : pivot.Y;
-        var origin = new Vector2(pivotX * size.X, (1f - pivotY) * size.Y);
+        var destination = Placement(in command, position, size, pivot, out var origin, out var flipX, out var flipY);
+        var left = destination.X - origin.X;
+        var top = destination.Y - origin.Y;
+        if (!Shows(order, in command, left, top, destination.Width, destination.Height, out var visible))
+        {
+            return;
+        }
         var texture = textures.Of(sprite);
         if (texture is null)
         {
             // No art to show: a tinted box of the sprite's size keeps the object visible.
-            Raylib.DrawRectanglePro(new Rectangle(position.X, position.Y, size.X * fill, size.Y), origin, -command.Rotation, Premultiplied(command.Color));
+            Raylib.DrawRectanglePro(destination, origin, -command.Rotation, Premultiplied(command.Color));
             return;
         }
+        var fill = Math.Clamp(command.Fill, 0f, 1f);
         var region = texture.Region;
         var source = new Rectangle(region.X, region.Y, region.Width * fill, region.Height);
         if (flipX)
@@ -132,14 +137,39 @@ public sealed class RaylibRenderer
         {
             source.Height = -source.Height;
         }
-        var destination = new Rectangle(position.X, position.Y, size.X * fill, size.Y);
+        if (!visible.IsEmpty && fill >= 1f && texture.Parts is { } parts)
+        {
+            DrawParts(texture, parts, source, destination, origin, flipX, flipY, Premultiplied(command.Color), visible);
+            return;
+        }
+        if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + destination.Width, top + destination.Height).Intersect(Window))
+        {
+            SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
+        }
         Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
     }
 
-    private static void DrawRectangle(Vector2 center, Vector2 size, float rotation, EngineColor color)
+    /// <summary>A sprite's quad before the turn about <paramref name="origin"/>, and whether its picture is mirrored.</summary>
+    private static Rectangle Placement(in DrawCommand command, Vector2 position, Vector2 size, Vector2 pivot,
+        out Vector2 origin, out bool flipX, out bool flipY)
+    {
+        var fill = Math.Clamp(command.Fill, 0f, 1f);
+        flipX = command.FlipX ^ (size.X < 0f);
+        flipY = command.FlipY ^ (size.Y < 0f);
+        size = Vector2.Abs(size);
+        var pivotX = flipX ? 1f - pivot.X : pivot.X;
+        var pivotY = flipY ? 1f - pivot.Y : pivot.Y;
+        origin = new Vector2(pivotX * size.X, (1f - pivotY) * size.Y);
+        return new Rectangle(position.X, position.Y, size.X * fill, size.Y);
+    }
+
+    private void DrawRectangle(int order, in DrawCommand command, Vector2 center, Vector2 size)
     {
         size = Vector2.Abs(size);
-        Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, -rotation, Premultiplied(color));
+        if (ClipToVisible(order, in command, center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y))
+        {
+            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, -command.Rotation, Premultiplied(command.Color));
+        }
     }
 
     private static void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)

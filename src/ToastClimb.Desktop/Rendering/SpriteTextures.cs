@@ -313,7 +313,9 @@ public sealed partial class SpriteTextures : IDisposable
             {
                 made.Add(sprite);
             }
-            sprite.HostTexture = new RaylibTexture(page, sheet.Regions[i], scales[sheet.Entries[i]]);
+            var region = sheet.Regions[i];
+            sprite.HostTexture = new RaylibTexture(page, region, scales[sheet.Entries[i]], RegionOpacity.IsOpaque(pixels, sheet.Width, region),
+                RegionOpacity.ContentParts(pixels, sheet.Width, region));
         }
     }
 

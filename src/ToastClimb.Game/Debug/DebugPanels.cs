@@ -45,17 +45,7 @@ public sealed class DebugPanels : Component
         }
         if (PointerInput.GetKeyDown(Key.K) && LocalizationInitializer.HasInstance())
         {
-            var translations = Translations.Current;
-            var languages = translations.Table.Languages;
-            var next = 0;
-            for (var i = 0; i < languages.Count; i++)
-            {
-                if (languages[i].Name == translations.CurrentLanguage)
-                {
-                    next = (i + 1) % languages.Count;
-                }
-            }
-            LocalizationInitializer.Instance.SwitchLanguage(languages[next].Name);
+            LocalizationInitializer.Instance.SwitchToNextLanguage();
         }
     }
 

@@ -49,5 +49,22 @@ public sealed class LocalizationInitializer : SingletonBehaviour<LocalizationIni
         OnLangChange?.Invoke();
     }
 
+    /// <summary>Switches to the table's language after the one shown (the first after the last) and returns it.</summary>
+    public TranslationLanguage SwitchToNextLanguage()
+    {
+        var translations = Translations.Current;
+        var languages = translations.Table.Languages;
+        var next = 0;
+        for (var i = 0; i < languages.Count; i++)
+        {
+            if (languages[i].Name == translations.CurrentLanguage)
+            {
+                next = (i + 1) % languages.Count;
+            }
+        }
+        SwitchLanguage(languages[next].Name);
+        return languages[next];
+    }
+
     public static string ParseLangToString(string language) => LanguageNames.FromCode(language);
 }

@@ -84,17 +84,6 @@ public sealed partial class Settings
         {
             return;
         }
-        var translations = Translations.Current;
-        var languages = translations.Table.Languages;
-        var next = 0;
-        for (var i = 0; i < languages.Count; i++)
-        {
-            if (languages[i].Name == translations.CurrentLanguage)
-            {
-                next = (i + 1) % languages.Count;
-            }
-        }
-        LocalizationInitializer.Instance.SwitchLanguage(languages[next].Name);
-        UserSettings.Language = languages[next].Code;
+        UserSettings.Language = LocalizationInitializer.Instance.SwitchToNextLanguage().Code;
     }
 }

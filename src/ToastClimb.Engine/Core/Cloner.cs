@@ -127,9 +127,10 @@ internal static partial class Cloner
     }
 
     /// <summary>
-    /// Builds, side by side on the thread pool, the copiers that cloning <paramref name="templates"/> will
-    /// need, so that filling many pools at start does not compile them one after another. A type that is
-    /// refused is left for the clone itself to refuse, as it would without this.
+    /// Finds the copiers that cloning <paramref name="templates"/> will need before the first clone. They come
+    /// from the build, so finding them is quick; only a type compiled at run time costs, and that one compiles
+    /// on the thread pool beside the others. A type that is refused is left for the clone itself to refuse, as
+    /// it would without this.
     /// </summary>
     public static void PrepareCopiersFor(IReadOnlyList<SceneObject> templates)
     {
@@ -138,17 +139,34 @@ internal static partial class Cloner
         {
             CollectMissingCopiers(templates[i], types);
         }
-        Parallel.ForEach(types, type =>
+        List<Type>? compiled = null;
+        foreach (var type in types)
         {
-            try
+            if (ClonerRegistry.Holds(type))
             {
-                CopierFor(type);
+                TryPrepare(type);
             }
-            catch (InvalidOperationException)
+            else
             {
-                // Raised again, with its full message, by the clone that meets the type.
+                (compiled ??= []).Add(type);
             }
-        });
+        }
+        if (compiled is not null)
+        {
+            Parallel.ForEach(compiled, TryPrepare);
+        }
+    }
+
+    private static void TryPrepare(Type type)
+    {
+        try
+        {
+            CopierFor(type);
+        }
+        catch (InvalidOperationException)
+        {
+            // Raised again, with its full message, by the clone that meets the type.
+        }
     }
 
     private static void CollectMissingCopiers(SceneObject source, HashSet<Type> types)

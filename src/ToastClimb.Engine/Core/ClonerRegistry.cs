@@ -24,7 +24,7 @@ public static class ClonerRegistry
         Type type, Func<Component>? create, Action<Component, Component, CloneMap, bool>? copy, string? refusal, Type? inheritsFrom) =>
         registrations[type] = new Registration(create, copy, refusal, inheritsFrom);
 
-    /// <summary>Whether the build generated the copier of <paramref name="type"/>, its bases' included.</summary>
+    /// <summary>Whether the build generated the copy of <paramref name="type"/> (or its refusal), its bases' included.</summary>
     public static bool Holds(Type type) => TryFind(type, out _);
 
     /// <summary>The generated copy of <paramref name="type"/> with the copiers of its bases chained after it.</summary>

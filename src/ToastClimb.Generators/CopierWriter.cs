@@ -39,10 +39,6 @@ internal static class CopierWriter
             }
             levels.Add(level);
         }
-        if (inherited is not null && (inherited.IsGenericType || HasGenericContainer(inherited) || !known.IsNameable(inherited)))
-        {
-            return null;
-        }
         // The levels this type writes: itself and the generic bases up to its first plain base, which writes its own.
         var written = 1;
         while (written < levels.Count && levels[written].IsGenericType)
@@ -56,7 +52,7 @@ internal static class CopierWriter
         }
         // A refusal anywhere wins, as the type is never copied; else one level out of reach leaves the type without a copier.
         string? refusal = null;
-        var unsupported = false;
+        var unsupported = inherited is not null && (inherited.IsGenericType || HasGenericContainer(inherited) || !known.IsNameable(inherited));
         var levelCode = new StringBuilder();
         for (var i = 0; i < levels.Count && refusal is null; i++)
         {

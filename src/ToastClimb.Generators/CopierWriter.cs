@@ -23,7 +23,7 @@ internal static class CopierWriter
 
     public static GeneratedCopier? Describe(INamedTypeSymbol type, KnownTypes known)
     {
-        if (type.IsGenericType || type.TypeKind != TypeKind.Class || HasGenericContainer(type))
+        if (type.IsGenericType || type.TypeKind != TypeKind.Class || HasGenericContainer(type) || KnownTypes.MentionsFileLocalType(type))
         {
             return null;
         }

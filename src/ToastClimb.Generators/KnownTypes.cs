@@ -1,3 +1,4 @@
+using System.Linq;
 using Microsoft.CodeAnalysis;
 
 namespace ToastClimb.Generators;
@@ -58,7 +59,19 @@ internal sealed class KnownTypes
     }
 
     /// <summary>Whether code in the compiled assembly can name <paramref name="symbol"/>.</summary>
-    public bool IsNameable(ISymbol symbol) => Compilation.IsSymbolAccessibleWithin(symbol, Compilation.Assembly);
+    public bool IsNameable(ISymbol symbol) =>
+        Compilation.IsSymbolAccessibleWithin(symbol, Compilation.Assembly) && !MentionsFileLocalType(symbol);
+
+    // A file-local type is accessible to its own file only, which is never the generated one.
+    public static bool MentionsFileLocalType(ISymbol symbol) => symbol switch
+    {
+        IArrayTypeSymbol array => MentionsFileLocalType(array.ElementType),
+        INamedTypeSymbol named => named.IsFileLocal
+            || (named.ContainingType is { } outer && MentionsFileLocalType(outer))
+            || named.TypeArguments.Any(MentionsFileLocalType),
+        IFieldSymbol or IMethodSymbol => symbol.ContainingType is { } container && MentionsFileLocalType(container),
+        _ => false,
+    };
 
     public static bool HasAttribute(ISymbol symbol, INamedTypeSymbol? attribute)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using ToastClimb.Engine.Core;
 
@@ -15,12 +16,16 @@ internal static class AnimationEventBinder
         typeof(AnimationEventBinder).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>The invoker for <paramref name="functionName"/> on <paramref name="componentType"/>, or null if it has none.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The receiver is a class: one shared compiled Bind serves every receiver type.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Bind's only constraint is Component, which every receiver is.")]
     public static AnimationEventInvoker? Resolve(Type componentType, string functionName)
     {
         var method = FindMethod(componentType, functionName);
         return method is null ? null : (AnimationEventInvoker)bindMethod.MakeGenericMethod(componentType).Invoke(null, [method])!;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component keeps every derived type's methods.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component keeps every derived type's methods.")]
     private static MethodInfo? FindMethod(Type type, string name)
     {
         MethodInfo? withoutArgument = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 using CloneMap = System.Collections.Generic.Dictionary<object, object>;
@@ -8,13 +9,25 @@ internal static partial class Cloner
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    private const string RuntimeCopiersNeedCodeGeneration = "A copier built at run time compiles code; the build generates one for every component type.";
+
+    private const string RuntimeCopiersReadFields = "A copier built at run time reads the fields of the component type through reflection.";
+
     /// <summary>
-    /// Compiles, once per component type, the copy of its fields: each field's value goes through the copier
-    /// its declared type calls for (<see cref="ValueCopier"/>), or is assigned as it is. Read-only fields
-    /// cannot be assigned by an expression and are set through reflection.
+    /// Compiles the copier of a component type the build made none for (a type of an assembly built without the
+    /// generator, or one the generated code cannot name): each field's value goes through the copier its
+    /// declared type calls for (<see cref="ValueCopier"/>), or is assigned as it is. Read-only fields cannot be
+    /// assigned by an expression and are set through reflection.
     /// </summary>
     /// <exception cref="InvalidOperationException">A field holds a reference that can be neither copied nor shared.</exception>
-    private static Action<Component, Component, CloneMap, bool> BuildCopier(Type type)
+    [RequiresDynamicCode(RuntimeCopiersNeedCodeGeneration)]
+    [RequiresUnreferencedCode(RuntimeCopiersReadFields)]
+    private static ComponentCopier BuildRuntimeCopier(Type type) =>
+        new(() => (Component)Activator.CreateInstance(type, nonPublic: true)!, BuildFieldCopier(type));
+
+    [RequiresDynamicCode(RuntimeCopiersNeedCodeGeneration)]
+    [RequiresUnreferencedCode(RuntimeCopiersReadFields)]
+    private static Action<Component, Component, CloneMap, bool> BuildFieldCopier(Type type)
     {
         var source = Expression.Parameter(typeof(Component), "source");
         var copy = Expression.Parameter(typeof(Component), "copy");
@@ -62,6 +75,7 @@ internal static partial class Cloner
         };
     }
 
+    [RequiresUnreferencedCode(RuntimeCopiersReadFields)]
     private static FieldInfo[] CollectFields(Type type)
     {
         var fields = new List<FieldInfo>();
@@ -90,6 +104,8 @@ internal static partial class Cloner
     /// arrays, lists, dictionaries, hash sets and ordered dictionaries are copied with their elements carried
     /// over by the same rule. Anything else is refused through <paramref name="refusal"/>.
     /// </summary>
+    [RequiresDynamicCode(RuntimeCopiersNeedCodeGeneration)]
+    [RequiresUnreferencedCode(RuntimeCopiersReadFields)]
     private static Delegate? ValueCopier(Type type, Func<Type, Exception> refusal)
     {
         if (IsCopiedAsIs(type))
@@ -126,6 +142,7 @@ internal static partial class Cloner
     /// Values kept as they are: strings, types marked shared, and value types whose fields are all kept as they
     /// are. A struct holding a component or a list is not, since assigning it would share what it holds.
     /// </summary>
+    [RequiresUnreferencedCode(RuntimeCopiersReadFields)]
     private static bool IsCopiedAsIs(Type type)
     {
         if (type == typeof(string) || type.IsPrimitive || type.IsEnum || type.IsPointer
@@ -152,12 +169,16 @@ internal static partial class Cloner
         var holds = shared == field.FieldType
             ? $"holds {TypeName(shared)}"
             : $"({TypeName(field.FieldType)}) holds {TypeName(shared)} values";
-        return new($"Cannot clone {component.FullName}: field {FieldName(field)} {holds}, which the clones would "
+        return Refusal(component, $"field {FieldName(field)} {holds}");
+    }
+
+    /// <summary>The refusal of <paramref name="component"/>, <paramref name="reason"/> naming the field and what it holds.</summary>
+    private static InvalidOperationException Refusal(Type component, string reason) =>
+        new($"Cannot clone {component.FullName}: {reason}, which the clones would "
             + "share. A clone copies value types, strings, arrays, List, HashSet, Dictionary and "
             + "OrderedDictionary, and points scene objects and components at their copies; mark the field or its "
             + "type [SharedBetweenClones] if the clones are meant to share it, or [NonSerialized] if each instance "
             + "builds its own.");
-    }
 
     private static string FieldName(FieldInfo field)
     {

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CloneMap = System.Collections.Generic.Dictionary<object, object>;
 
 namespace ToastClimb.Engine.Core;
@@ -11,11 +13,12 @@ namespace ToastClimb.Engine.Core;
 /// them; any other reference must be marked <see cref="SharedBetweenClonesAttribute"/> (assets built once),
 /// or cloning its component type is refused. Delegates, routine handles and [NonSerialized] fields belong
 /// to the instance that made them (a delegate copied from the original would act on the original) and are
-/// not copied: the copy keeps what its own constructor gave it.
+/// not copied: the copy keeps what its own constructor gave it. The copy of each component type is generated
+/// when its assembly is built (<see cref="ClonerRegistry"/>).
 /// </summary>
 internal static partial class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, Action<Component, Component, CloneMap, bool>> copierCache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentCopier> copierCache = new();
 
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position, float? rotation) =>
         Clone(original, parent, position, rotation, out _);
@@ -110,7 +113,7 @@ internal static partial class Cloner
             {
                 continue;
             }
-            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            var clone = CopierFor(component.GetType()).Create();
             clone.Enabled = component.Enabled;
             copy.AddComponent(clone);
             map[component] = clone;
@@ -124,9 +127,10 @@ internal static partial class Cloner
     }
 
     /// <summary>
-    /// Builds, side by side on the thread pool, the copiers that cloning <paramref name="templates"/> will
-    /// need, so that filling many pools at start does not compile them one after another. A type that is
-    /// refused is left for the clone itself to refuse, as it would without this.
+    /// Finds the copiers that cloning <paramref name="templates"/> will need before the first clone. They come
+    /// from the build, so finding them is quick; only a type compiled at run time costs, and that one compiles
+    /// on the thread pool beside the others. A type that is refused is left for the clone itself to refuse, as
+    /// it would without this.
     /// </summary>
     public static void PrepareCopiersFor(IReadOnlyList<SceneObject> templates)
     {
@@ -135,17 +139,34 @@ internal static partial class Cloner
         {
             CollectMissingCopiers(templates[i], types);
         }
-        Parallel.ForEach(types, type =>
+        List<Type>? compiled = null;
+        foreach (var type in types)
         {
-            try
+            if (ClonerRegistry.Holds(type))
             {
-                copierCache.GetOrAdd(type, BuildCopier);
+                TryPrepare(type);
             }
-            catch (InvalidOperationException)
+            else
             {
-                // Raised again, with its full message, by the clone that meets the type.
+                (compiled ??= []).Add(type);
             }
-        });
+        }
+        if (compiled is not null)
+        {
+            Parallel.ForEach(compiled, TryPrepare);
+        }
+    }
+
+    private static void TryPrepare(Type type)
+    {
+        try
+        {
+            CopierFor(type);
+        }
+        catch (InvalidOperationException)
+        {
+            // Raised again, with its full message, by the clone that meets the type.
+        }
     }
 
     private static void CollectMissingCopiers(SceneObject source, HashSet<Type> types)
@@ -174,7 +195,7 @@ internal static partial class Cloner
         {
             if (components[i] is not Transform && !components[i].IsDestroyed)
             {
-                copierCache.GetOrAdd(components[i].GetType(), BuildCopier);
+                CopierFor(components[i].GetType());
                 componentCount++;
             }
         }
@@ -190,10 +211,34 @@ internal static partial class Cloner
     /// </summary>
     internal static void CopyFields(Component source, Component copy, CloneMap map, bool reuse)
     {
-        copierCache.GetOrAdd(source.GetType(), BuildCopier)(source, copy, map, reuse);
+        CopierFor(source.GetType()).CopyFields(source, copy, map, reuse);
         if (copy is ICloneCallback callback)
         {
             callback.OnCloned(source);
         }
+    }
+
+    private static ComponentCopier CopierFor(Type type) => copierCache.GetOrAdd(type, BuildCopier);
+
+    /// <exception cref="InvalidOperationException">A field holds a reference that can be neither copied nor shared.</exception>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only a type the build generated no copier for "
+        + "reaches the run-time copier, and only where code can be compiled: never in the ahead-of-time build.")]
+    private static ComponentCopier BuildCopier(Type type)
+    {
+        if (ClonerRegistry.TryFind(type, out var generated))
+        {
+            if (generated.Refusal is { } reason)
+            {
+                throw Refusal(type, reason);
+            }
+            return new ComponentCopier(generated.Create!, generated.Copy!);
+        }
+        if (RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return BuildRuntimeCopier(type);
+        }
+        throw new InvalidOperationException($"Cannot clone {type.FullName}: the build generated no copier for it (its "
+            + "assembly does not run the ToastClimb.Generators analyzer, or the type or a field's type is private to "
+            + "another class), and this build cannot compile one at run time.");
     }
 }

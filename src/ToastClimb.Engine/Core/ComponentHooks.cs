@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using ToastClimb.Engine.Physics;
 
@@ -39,6 +40,7 @@ internal sealed class ComponentHooks
         OnCollisionEnter2D = Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)),
     };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component keeps every derived type's methods.")]
     private static bool Overrides(Type type, string name, params Type[] parameters)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);

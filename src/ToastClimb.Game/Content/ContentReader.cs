@@ -24,7 +24,7 @@ public sealed class ContentReader : IDisposable
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
     private readonly JsonDocument document;
@@ -71,7 +71,9 @@ public sealed class ContentReader : IDisposable
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, bindingOptions)
+            var shape = bindingOptions.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+                ?? throw new InvalidOperationException($"{typeof(T).Name} is not listed in {nameof(ContentJsonContext)}.");
+            return JsonSerializer.Deserialize(json, shape)
                 ?? throw new ContentException(fileName, WholeFile, "holds null instead of an object");
         }
         catch (JsonException exception)

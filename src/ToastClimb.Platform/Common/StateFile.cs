@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Storage;
 
@@ -12,12 +13,8 @@ namespace ToastClimb.Platform.Common;
 internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, string?>? check = null)
     where T : class, new()
 {
-    private static readonly JsonSerializerOptions jsonOptions = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        AllowTrailingCommas = false,
-    };
+    private static readonly JsonTypeInfo<T> shape = StateFileJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new InvalidOperationException($"{typeof(T).Name} is not listed in {nameof(StateFileJsonContext)}.");
 
     private bool savingBlocked;
 
@@ -45,7 +42,7 @@ internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, stri
         }
         try
         {
-            var state = JsonSerializer.Deserialize<T>(bytes, jsonOptions) ?? throw new JsonException("the file holds null");
+            var state = JsonSerializer.Deserialize(bytes, shape) ?? throw new JsonException("the file holds null");
             if (check?.Invoke(state) is { } problem)
             {
                 throw new JsonException(problem);
@@ -69,7 +66,7 @@ internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, stri
         }
         try
         {
-            AtomicFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(state, jsonOptions));
+            AtomicFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(state, shape));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

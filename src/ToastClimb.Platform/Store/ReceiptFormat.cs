@@ -1,13 +1,10 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 
 namespace ToastClimb.Platform.Store;
 
 /// <summary>The JSON shape shared by the store that signs receipts and the verifier that checks them.</summary>
 internal static class ReceiptFormat
 {
-    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     /// <summary>ECDSA over SHA-256 on the P-256 curve, signatures in the fixed-size IEEE P1363 form.</summary>
     public const DSASignatureFormat SignatureFormat = DSASignatureFormat.IeeeP1363FixedFieldConcatenation;
 }

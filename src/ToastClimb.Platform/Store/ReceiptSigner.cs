@@ -39,9 +39,9 @@ internal sealed class ReceiptSigner : IDisposable
 
     public string Sign(ReceiptPayload payload)
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(payload, ReceiptFormat.Json);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(payload, ReceiptJsonContext.Default.ReceiptPayload);
         var signature = key.SignData(bytes, HashAlgorithmName.SHA256, ReceiptFormat.SignatureFormat);
-        return JsonSerializer.Serialize(new ReceiptEnvelope(Convert.ToBase64String(bytes), Convert.ToBase64String(signature)), ReceiptFormat.Json);
+        return JsonSerializer.Serialize(new ReceiptEnvelope(Convert.ToBase64String(bytes), Convert.ToBase64String(signature)), ReceiptJsonContext.Default.ReceiptEnvelope);
     }
 
     public void Dispose() => key.Dispose();

@@ -40,7 +40,7 @@ public sealed class ReceiptVerifier
         ReceiptPayload? payload;
         try
         {
-            envelope = JsonSerializer.Deserialize<ReceiptEnvelope>(purchase.Receipt, ReceiptFormat.Json);
+            envelope = JsonSerializer.Deserialize(purchase.Receipt, ReceiptJsonContext.Default.ReceiptEnvelope);
             if (envelope?.Payload is null)
             {
                 return ReceiptCheck.Malformed;
@@ -66,7 +66,7 @@ public sealed class ReceiptVerifier
         }
         try
         {
-            payload = JsonSerializer.Deserialize<ReceiptPayload>(payloadBytes, ReceiptFormat.Json);
+            payload = JsonSerializer.Deserialize(payloadBytes, ReceiptJsonContext.Default.ReceiptPayload);
         }
         catch (JsonException)
         {

@@ -19,6 +19,8 @@ internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, stri
         AllowTrailingCommas = false,
     };
 
+    private readonly LastWrite lastWrite = new();
+    private readonly Lock saveGate = new();
     private bool savingBlocked;
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
@@ -69,7 +71,16 @@ internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, stri
         }
         try
         {
-            AtomicFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(state, jsonOptions));
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(state, jsonOptions);
+            // One save at a time, so what is remembered is what the file holds.
+            lock (saveGate)
+            {
+                if (!lastWrite.Holds(Path, bytes))
+                {
+                    AtomicFile.Write(Path, bytes);
+                    lastWrite.Remember(bytes);
+                }
+            }
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -143,11 +143,40 @@ public sealed class GameCommandLineTests
     }
 
     [Fact]
-    public void Help_does_not_start_the_game()
+    public void Help_lists_every_option_with_its_value_and_does_not_start_the_game()
     {
-        var (code, options, _) = Parse("--help");
+        var output = new StringWriter();
+        var code = GameCommandLine.Invoke(["--seed", "bad", "--help"], _ => throw new InvalidOperationException("the game started"), output, new StringWriter());
 
         Assert.Equal(0, code);
+        var help = output.ToString();
+        Assert.Contains("--frames <N>", help, StringComparison.Ordinal);
+        Assert.Contains("--service-failures <RATE>", help, StringComparison.Ordinal);
+        Assert.Contains("--headless ", help, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "--headless")]
+    [InlineData("--frames", "3", "--frames", "4")]
+    [InlineData("--headless=yes")]
+    [InlineData("extra")]
+    public void A_missing_repeated_or_stray_value_is_bad_usage_in_one_line(params string[] args)
+    {
+        var (code, options, error) = Parse(args);
+
+        Assert.Equal(GameCommandLine.BadUsageExitCode, code);
         Assert.Null(options);
+        Assert.Contains(args[0].Split('=')[0], error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign_or_begin_with_a_minus()
+    {
+        var (code, options, _) = Parse("--frames=30", "--seed", "-7", "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Equal((30, -7, true), (options!.Frames, options.Seed, options.Headless));
     }
 }

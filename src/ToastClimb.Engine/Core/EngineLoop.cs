@@ -211,6 +211,7 @@ public sealed class EngineLoop
         ProcessDestroys();
         Scenes.ProcessPending();
         Pointer.EndFrame();
+        LogSinks.FlushFile();
         time.FrameCount++;
         IsTicking = false;
     }

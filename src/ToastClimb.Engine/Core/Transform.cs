@@ -37,6 +37,10 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            if (SameBits(localPosition, value))
+            {
+                return;
+            }
             localPosition = value;
             MarkWorldDirty();
         }
@@ -48,6 +52,10 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
+            if (BitConverter.SingleToInt32Bits(localRotation) == BitConverter.SingleToInt32Bits(value))
+            {
+                return;
+            }
             localRotation = value;
             MarkWorldDirty();
         }
@@ -58,6 +66,10 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (SameBits(localScale, value))
+            {
+                return;
+            }
             localScale = value;
             MarkWorldDirty();
         }
@@ -265,6 +277,14 @@ public sealed class Transform : Component
         localScale = source.localScale;
         MarkWorldDirty();
     }
+
+    // Bodies at rest, finished clips and layouts write the value a transform already holds every frame;
+    // leaving the world values of the whole subtree fresh then saves recomputing them. Bits, not ==, so a
+    // write of -0 over 0 still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>−1 under a mirror, else 1: the sense in which this transform's children turn in the world.</summary>
     private float MirrorSign() => IsMirrored ? -1f : 1f;

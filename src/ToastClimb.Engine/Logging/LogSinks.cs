@@ -1,9 +1,13 @@
+using System.Text;
+
 namespace ToastClimb.Engine.Logging;
 
 /// <summary>
 /// Where one engine loop's log lines go: its file sink, the console echo and its subscribers. Writing a
 /// line never throws: a file that stops taking lines (a full disk, a lost folder) is reported once on
-/// the echo, and later lines are dropped and counted.
+/// the echo, and later lines are dropped and counted. Plain lines wait in the writer's buffer until the
+/// loop's frame ends (<see cref="FlushFile"/>), since a soak logs several a second; warnings and errors
+/// reach the disk at once, so a crash right after one still finds it in the file.
 /// </summary>
 internal sealed class LogSinks
 {
@@ -14,6 +18,9 @@ internal sealed class LogSinks
     private StreamWriter? fileSink;
     private string? filePath;
     private bool fileFailed;
+    private long fileBytes;
+    private int unflushedLines;
+    private string? firstUnflushedLine;
 
     public event Action<string, LogType>? MessageReceived;
 
@@ -26,7 +33,7 @@ internal sealed class LogSinks
     {
         lock (sinkLock)
         {
-            WriteToFile(type == LogType.Log ? message : $"[{type}] {message}");
+            WriteToFile(type == LogType.Log ? message : $"[{type}] {message}", flush: type != LogType.Log);
         }
         if (type != LogType.Log)
         {
@@ -54,10 +61,20 @@ internal sealed class LogSinks
             filePath = fullPath;
             fileFailed = false;
             DroppedLines = 0;
-            if (fileSink.BaseStream.Length >= RotateAtBytes)
+            fileBytes = fileSink.BaseStream.Length;
+            if (fileBytes >= RotateAtBytes)
             {
                 Rotate();
             }
+        }
+    }
+
+    /// <summary>Puts the plain lines written since the last flush on disk; the loop calls it once a frame.</summary>
+    public void FlushFile()
+    {
+        lock (sinkLock)
+        {
+            FlushPending();
         }
     }
 
@@ -66,6 +83,7 @@ internal sealed class LogSinks
         long dropped;
         lock (sinkLock)
         {
+            FlushPending();
             DisposeFile();
             filePath = null;
             dropped = DroppedLines;
@@ -93,7 +111,7 @@ internal sealed class LogSinks
         return new StreamWriter(stream);
     }
 
-    private void WriteToFile(string line)
+    private void WriteToFile(string line, bool flush)
     {
         if (fileSink is null)
         {
@@ -106,19 +124,59 @@ internal sealed class LogSinks
         try
         {
             fileSink.WriteLine(line);
-            fileSink.Flush();
-            if (fileSink.BaseStream.Position >= RotateAtBytes)
+            firstUnflushedLine ??= line;
+            unflushedLines++;
+            fileBytes += Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            if (flush || fileBytes >= RotateAtBytes)
+            {
+                FlushWriter(fileSink);
+            }
+            if (fileBytes >= RotateAtBytes)
             {
                 Rotate();
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            DisposeFile();
-            fileFailed = true;
-            DroppedLines++;
-            WriteToEcho($"[Error] The log file '{filePath}' cannot be written ({exception.Message}); later lines are dropped. This one was: {line}");
+            Fail(exception, line);
         }
+    }
+
+    private void FlushPending()
+    {
+        if (unflushedLines == 0 || fileSink is null)
+        {
+            return;
+        }
+        try
+        {
+            FlushWriter(fileSink);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Fail(exception, firstUnflushedLine ?? "");
+        }
+    }
+
+    private void FlushWriter(StreamWriter writer)
+    {
+        writer.Flush();
+        unflushedLines = 0;
+        firstUnflushedLine = null;
+    }
+
+    /// <summary>The lines still in the writer's buffer are lost with the file, so they are counted and the first is named.</summary>
+    private void Fail(Exception exception, string line)
+    {
+        var lostCount = Math.Max(1, unflushedLines);
+        var firstLost = firstUnflushedLine ?? line;
+        DisposeFile();
+        fileFailed = true;
+        DroppedLines += lostCount;
+        unflushedLines = 0;
+        firstUnflushedLine = null;
+        var lost = lostCount == 1 ? $"This one was: {firstLost}" : $"{lostCount} lines were lost, the first: {firstLost}";
+        WriteToEcho($"[Error] The log file '{filePath}' cannot be written ({exception.Message}); later lines are dropped. {lost}");
     }
 
     private void Rotate()
@@ -127,6 +185,7 @@ internal sealed class LogSinks
         DisposeFile();
         File.Move(path, RotatedPath(path), overwrite: true);
         fileSink = OpenAppending(path);
+        fileBytes = 0;
     }
 
     private void DisposeFile()

@@ -26,6 +26,7 @@ public sealed partial class PreferenceStore
     private readonly ArrayBufferWriter<byte> saveBuffer = new();
     private readonly List<string> sortedKeys = [];
     private Utf8JsonWriter? saveWriter;
+    private readonly LastWrite lastWrite = new();
 
     private PreferenceStore(string? path, TimeProvider clock)
     {
@@ -152,7 +153,11 @@ public sealed partial class PreferenceStore
                 writer.Reset(saveBuffer);
                 Write(writer);
                 writer.Flush();
-                AtomicFile.Write(Path, saveBuffer.WrittenSpan);
+                if (!lastWrite.Holds(Path, saveBuffer.WrittenSpan))
+                {
+                    AtomicFile.Write(Path, saveBuffer.WrittenSpan);
+                    lastWrite.Remember(saveBuffer.WrittenSpan);
+                }
             }
             IsDirty = false;
             return true;

@@ -36,12 +36,12 @@ public sealed class GameContent
     {
         // The course files are plain data and the slowest to read and check: a worker takes them meanwhile.
         var loadingLevels = Task.Run(() => LevelContentLoader.Load(WorldObjects.CreateCatalog()));
+        // Another reads the files that need no picture while the fixed pictures are painted here.
+        var loadingData = Task.Run(LoadPlainData);
         var art = ArtCatalogue.PaintFixed();
-        var skins = SkinCatalogueLoader.LoadDefault();
+        var (skins, achievements, texts) = loadingData.GetAwaiter().GetResult();
         art.PaintSkins(skins);
-        var achievements = AchievementDataLoader.LoadDefault();
         AchievementArt.Link(art, achievements);
-        var texts = TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements, skins));
         var themes = ThemeLoader.LoadDefault(art.ThemePicture);
         art.PaintThemes(themes);
         var roulette = RouletteLayoutsLoader.LoadDefault();
@@ -49,6 +49,14 @@ public sealed class GameContent
         art.RegisterIn(EngineLoop.Current.Services.Get<SpriteLibrary>());
         var levels = loadingLevels.GetAwaiter().GetResult();
         return new GameContent { Skins = skins, Achievements = achievements, Levels = levels, Themes = themes, Art = art, Texts = texts, Roulette = roulette };
+    }
+
+    /// <summary>The skins, the achievements and the translation table, which is checked against both.</summary>
+    private static (Skin[] Skins, AchievementData[] Achievements, TranslationTable Texts) LoadPlainData()
+    {
+        var skins = SkinCatalogueLoader.LoadDefault();
+        var achievements = AchievementDataLoader.LoadDefault();
+        return (skins, achievements, TranslationTableLoader.LoadDefault(RequiredTextKeys(achievements, skins)));
     }
 
     /// <summary>The keys the code shows, the ones the achievements name and each skin's name.</summary>

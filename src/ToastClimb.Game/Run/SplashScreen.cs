@@ -80,7 +80,12 @@ public sealed class SplashScreen : Component
         Log.Info("SPLASH: After animation");
         // Start-up leaves megabytes of garbage behind (content, templates, the interface); it is collected
         // while the card still covers the screen, so the runs start with the whole young generation to spare.
-        GC.Collect();
+        // Headless nobody sees a hitch, and the tens of milliseconds of a full collection are most of a short
+        // soak's start: its young generation holds the start-up garbage and a long soak's allocations beside it.
+        if (!GameBootstrap.Options.Headless)
+        {
+            GC.Collect();
+        }
         loadingMessage?.Play(PopUpDisappearState, 0, 0f);
         splashAnimator?.SetTrigger(OutTrigger);
         // The card's animator takes the transition at the end of this frame.

@@ -29,7 +29,7 @@ public sealed partial class IAPManager
     /// <summary>A purchase the store handed over, on the main thread: checked, then credited once the record can be saved.</summary>
     private void Received(StorePurchase purchase)
     {
-        var check = verifier?.Verify(purchase) ?? ReceiptCheck.Unsigned;
+        var check = Verifier()?.Verify(purchase) ?? ReceiptCheck.Unsigned;
         if (check != ReceiptCheck.Valid)
         {
             Log.Error($"ProcessPurchase: FAIL. Receipt of '{purchase.ProductId}' (transaction {purchase.TransactionId}) did not check out: {check}. Nothing credited.");

@@ -22,6 +22,7 @@ public sealed partial class IAPManager : SingletonBehaviour<IAPManager>
 
     private Dictionary<string, StoreProduct>? catalogue;
     private ReceiptVerifier? verifier;
+    private bool verifierMade;
     private MainThreadQueue? mainThread;
     private bool initializing;
 
@@ -34,8 +35,11 @@ public sealed partial class IAPManager : SingletonBehaviour<IAPManager>
     /// <summary>The store; none in a session without services, where purchasing never initializes.</summary>
     public IStore? Store { get; set; }
 
-    /// <summary>The store's public key from the build's settings: base64 of its SubjectPublicKeyInfo.</summary>
-    public string? ReceiptKey { get; set; }
+    /// <summary>
+    /// Reads the store's public key from the build's settings (base64 of its SubjectPublicKeyInfo); asked when the
+    /// first receipt is checked, since a session that buys nothing need not load a key at all.
+    /// </summary>
+    public Func<string?>? ReceiptKey { get; set; }
 
     public void InitializePurchasing()
     {
@@ -48,7 +52,6 @@ public sealed partial class IAPManager : SingletonBehaviour<IAPManager>
             Log.Info("OnInitializeFailed InitializationFailureReason:" + InitializationFailureReason.PurchasingUnavailable);
             return;
         }
-        verifier = CreateVerifier(ReceiptKey);
         mainThread = EngineLoop.Current.GetSystem<MainThreadQueue>();
         initializing = true;
         Store.Initialize(products, new StoreListener(this, mainThread));
@@ -115,6 +118,16 @@ public sealed partial class IAPManager : SingletonBehaviour<IAPManager>
     {
         OnBuyFailed?.Invoke(productId);
         Log.Info($"OnPurchaseFailed: FAIL. Product: '{productId}', PurchaseFailureReason: {reason}");
+    }
+
+    private ReceiptVerifier? Verifier()
+    {
+        if (!verifierMade)
+        {
+            verifier = CreateVerifier(ReceiptKey?.Invoke());
+            verifierMade = true;
+        }
+        return verifier;
     }
 
     private static ReceiptVerifier? CreateVerifier(string? key)

@@ -19,12 +19,15 @@ public sealed class PlatformServices
     /// <summary>What the store's catalogue charges, in US dollars; the store converts it to the player's currency.</summary>
     public static readonly IReadOnlyDictionary<string, decimal> StoreCatalogue = IAPManager.Packs.ToDictionary(pack => pack.ProductId, pack => pack.PriceInDollars, StringComparer.Ordinal);
 
-    public PlatformServices(IGamesService games, IAdNetwork ads, IStore store, string storePublicKey, IAnalytics analytics, ICrashReporter crashes, ServiceEnvironment? environment = null)
+    private readonly Func<string> storePublicKey;
+
+    /// <param name="storePublicKey">Reads the store's public key; asked only when a receipt is first checked.</param>
+    public PlatformServices(IGamesService games, IAdNetwork ads, IStore store, Func<string> storePublicKey, IAnalytics analytics, ICrashReporter crashes, ServiceEnvironment? environment = null)
     {
         Games = games;
         Ads = ads;
         Store = store;
-        StorePublicKey = storePublicKey;
+        this.storePublicKey = storePublicKey;
         Analytics = analytics;
         Crashes = crashes;
         Environment = environment;
@@ -37,7 +40,7 @@ public sealed class PlatformServices
     public IStore Store { get; }
 
     /// <summary>The key the store signs receipts with, as the build's settings hold it; only its public half.</summary>
-    public string StorePublicKey { get; }
+    public string StorePublicKey => storePublicKey();
 
     public IAnalytics Analytics { get; }
 
@@ -57,7 +60,7 @@ public sealed class PlatformServices
             new LocalGamesService(environment),
             new LocalAdNetwork(environment),
             store,
-            store.PublicKey,
+            () => store.PublicKey,
             new LocalAnalytics(environment),
             new LocalCrashReporter(environment),
             environment);

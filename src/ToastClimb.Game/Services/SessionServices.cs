@@ -24,7 +24,7 @@ public static class SessionServices
         managers.AddComponent<AdManager>().Network = services.Ads;
         var purchases = managers.AddComponent<IAPManager>();
         purchases.Store = services.Store;
-        purchases.ReceiptKey = services.StorePublicKey;
+        purchases.ReceiptKey = () => services.StorePublicKey;
         managers.AddComponent<FirebaseManager>().Analytics = services.Analytics;
         managers.AddComponent<Social>().Games = services.Games;
         if (services.Environment is { } environment)

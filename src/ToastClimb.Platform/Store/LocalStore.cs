@@ -16,8 +16,9 @@ public sealed class LocalStore : IStore, IDisposable
     private readonly PlayerCurrency currency;
     private readonly StateFile<StoreState> stateFile;
     private readonly StoreState state;
-    private readonly ReceiptSigner signer;
     private readonly Lock gate = new();
+    private readonly Lock signerGate = new();
+    private ReceiptSigner? signer;
     private IStoreListener? listener;
     private Dictionary<string, StoreProduct> products = new(StringComparer.Ordinal);
     private string? purchaseRunning;
@@ -30,11 +31,25 @@ public sealed class LocalStore : IStore, IDisposable
         this.currency = currency;
         stateFile = new StateFile<StoreState>(environment.PathOf("store", "purchases.json"), environment.Clock, loaded => loaded.Problem());
         state = stateFile.Load();
-        signer = LoadOrCreateSigner(environment);
     }
 
     /// <summary>The key the game checks receipts with (base64 SubjectPublicKeyInfo); it belongs in the game's settings.</summary>
-    public string PublicKey => signer.PublicKey;
+    public string PublicKey => Signer.PublicKey;
+
+    /// <summary>
+    /// The key pair is read or made when a receipt or the public key is first asked for: most sessions buy
+    /// nothing, and a fresh folder would otherwise pay for a new key and its synced file at every start.
+    /// </summary>
+    private ReceiptSigner Signer
+    {
+        get
+        {
+            lock (signerGate)
+            {
+                return signer ??= LoadOrCreateSigner(environment);
+            }
+        }
+    }
 
     private ServiceScheduler Scheduler => environment.Scheduler;
 
@@ -136,7 +151,13 @@ public sealed class LocalStore : IStore, IDisposable
         }
     }
 
-    public void Dispose() => signer.Dispose();
+    public void Dispose()
+    {
+        lock (signerGate)
+        {
+            signer?.Dispose();
+        }
+    }
 
     private void FinishPurchase(IStoreListener buyer, string productId, ScreenAnswer answer)
     {
@@ -169,7 +190,7 @@ public sealed class LocalStore : IStore, IDisposable
 
     private void Deliver(IStoreListener buyer, ReceiptPayload purchase)
     {
-        var delivered = new StorePurchase(purchase.TransactionId, purchase.ProductId, purchase.PurchasedAt, signer.Sign(purchase));
+        var delivered = new StorePurchase(purchase.TransactionId, purchase.ProductId, purchase.PurchasedAt, Signer.Sign(purchase));
         PurchaseProcessingResult result;
         try
         {

@@ -38,4 +38,27 @@ public sealed class TransformTests : IDisposable
         grandchild.Transform.SetParent(null);
         Assert.Equal(mirrored ? 40f : 60f, grandchild.Transform.Rotation, 0.001f);
     }
+
+    [Fact]
+    public void Writing_the_value_a_transform_holds_keeps_its_children_right_when_it_later_moves()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        Assert.Equal(new Vector3(2f, 2f, 0f), child.Transform.Position);
+
+        parent.Transform.Position = new Vector3(1f, 2f, 0f);
+        parent.Transform.LocalRotation = 0f;
+        parent.Transform.LocalScale = Vector3.One;
+        Assert.Equal(new Vector3(2f, 2f, 0f), child.Transform.Position);
+
+        parent.Transform.LocalPosition = new Vector3(5f, 2f, 0f);
+        parent.Transform.LocalRotation = 90f;
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var moved = child.Transform.Position;
+        Assert.Equal(5f, moved.X, 0.001f);
+        Assert.Equal(4f, moved.Y, 0.001f);
+        Assert.Equal(90f, child.Transform.Rotation, 0.001f);
+    }
 }

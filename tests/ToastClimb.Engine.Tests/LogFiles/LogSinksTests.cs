@@ -72,4 +72,27 @@ public sealed class LogSinksTests : IDisposable
         Assert.Equal(["fresh"], File.ReadAllLines(path));
         Assert.Equal(LogSinks.RotateAtBytes + 1, new FileInfo(Path.Combine(folder, "log.1.txt")).Length);
     }
+
+    [Fact]
+    public void Plain_lines_reach_the_file_by_the_flush_at_the_end_of_a_frame_and_warnings_at_once()
+    {
+        var path = Path.Combine(folder, "log.txt");
+        var sinks = new LogSinks();
+        sinks.OpenFileSink(path);
+
+        sinks.Write("plain", LogType.Log);
+        sinks.FlushFile();
+        Assert.Equal(["plain"], ReadShared(path));
+
+        sinks.Write("buffered", LogType.Log);
+        sinks.Write("trouble", LogType.Warning);
+        Assert.Equal(["plain", "buffered", "[Warning] trouble"], ReadShared(path));
+        sinks.CloseFileSink();
+    }
+
+    private static string[] ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
 }

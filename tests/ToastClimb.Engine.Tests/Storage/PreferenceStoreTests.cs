@@ -18,6 +18,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_changes_nothing_leaves_the_file_alone_unless_the_file_was_removed()
+    {
+        var store = PreferenceStore.Open(FilePath);
+        store.SetInt("coins", 7);
+        Assert.True(store.Save());
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(FilePath, old);
+
+        Assert.True(store.Save());
+        Assert.Equal(old, File.GetLastWriteTimeUtc(FilePath));
+
+        store.SetInt("coins", 8);
+        Assert.True(store.Save());
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(FilePath));
+
+        File.Delete(FilePath);
+        Assert.True(store.Save());
+        Assert.Equal(8, PreferenceStore.Open(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
     public void All_three_types_survive_a_round_trip_through_the_file()
     {
         var store = PreferenceStore.Open(FilePath);

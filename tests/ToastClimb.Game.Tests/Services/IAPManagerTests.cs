@@ -153,7 +153,7 @@ public sealed class IAPManagerTests
         saveManager.Load();
         var purchases = managers.AddComponent<IAPManager>();
         purchases.Store = store;
-        purchases.ReceiptKey = key;
+        purchases.ReceiptKey = () => key;
         if (initialize)
         {
             purchases.InitializePurchasing();

@@ -94,10 +94,14 @@ public class LocalStoreTests
     }
 
     [Fact]
-    public void The_store_keeps_its_signing_key_across_a_restart()
+    public void The_store_makes_its_signing_key_only_when_first_asked_and_keeps_it_across_a_restart()
     {
         using var bed = new ServiceBed();
         using var store = new LocalStore(bed.Environment, catalogue, PlayerCurrency.UsDollars);
+        var keyFile = Path.Combine(bed.DataFolder, "services", "store", "keys.json");
+        Assert.False(File.Exists(keyFile));
+        Assert.NotEmpty(store.PublicKey);
+        Assert.True(File.Exists(keyFile));
         using var restarted = bed.Restart();
         using var again = new LocalStore(restarted.Environment, catalogue, PlayerCurrency.UsDollars);
 

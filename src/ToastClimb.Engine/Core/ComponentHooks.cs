@@ -25,25 +25,33 @@ internal sealed class ComponentHooks
 
     public static ComponentHooks For(Type type) => cache.GetOrAdd(type, Inspect);
 
-    private static ComponentHooks Inspect(Type type) => new()
-    {
-        Awake = Overrides(type, nameof(Component.Awake)),
-        OnEnable = Overrides(type, nameof(Component.OnEnable)),
-        Start = Overrides(type, nameof(Component.Start)),
-        Update = Overrides(type, nameof(Component.Update)),
-        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-        LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-        OnDisable = Overrides(type, nameof(Component.OnDisable)),
-        OnDestroy = Overrides(type, nameof(Component.OnDestroy)),
-        OnTriggerEnter2D = Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D)),
-        OnTriggerExit2D = Overrides(type, nameof(Component.OnTriggerExit2D), typeof(Collider2D)),
-        OnCollisionEnter2D = Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)),
-    };
-
+    // One walk over the type's methods rather than a lookup per hook: reflection queries are slow in the
+    // ahead-of-time build, and every component type is inspected while the first scenes load.
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component keeps every derived type's methods.")]
-    private static bool Overrides(Type type, string name, params Type[] parameters)
+    private static ComponentHooks Inspect(Type type)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
-        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+        var overridden = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            // A hook's base definition is Component's own virtual; a method that only shares its name is not.
+            if (method.IsVirtual && method.DeclaringType != typeof(Component) && method.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                overridden.Add(method.Name);
+            }
+        }
+        return new()
+        {
+            Awake = overridden.Contains(nameof(Component.Awake)),
+            OnEnable = overridden.Contains(nameof(Component.OnEnable)),
+            Start = overridden.Contains(nameof(Component.Start)),
+            Update = overridden.Contains(nameof(Component.Update)),
+            FixedUpdate = overridden.Contains(nameof(Component.FixedUpdate)),
+            LateUpdate = overridden.Contains(nameof(Component.LateUpdate)),
+            OnDisable = overridden.Contains(nameof(Component.OnDisable)),
+            OnDestroy = overridden.Contains(nameof(Component.OnDestroy)),
+            OnTriggerEnter2D = overridden.Contains(nameof(Component.OnTriggerEnter2D)),
+            OnTriggerExit2D = overridden.Contains(nameof(Component.OnTriggerExit2D)),
+            OnCollisionEnter2D = overridden.Contains(nameof(Component.OnCollisionEnter2D)),
+        };
     }
 }

@@ -78,9 +78,10 @@ public sealed class SplashScreen : Component
             yield return null;
         }
         Log.Info("SPLASH: After animation");
-        // Start-up leaves megabytes of garbage behind (content, templates, the interface); it is collected
-        // while the card still covers the screen, so the runs start with the whole young generation to spare.
-        GC.Collect();
+        // Start-up leaves megabytes of garbage behind (content, templates, the interface, pictures); it is
+        // collected while the card still covers the screen, so the runs start with the whole young generation
+        // to spare, and compacted, so the memory it held goes back to the system rather than stay committed.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         loadingMessage?.Play(PopUpDisappearState, 0, 0f);
         splashAnimator?.SetTrigger(OutTrigger);
         // The card's animator takes the transition at the end of this frame.

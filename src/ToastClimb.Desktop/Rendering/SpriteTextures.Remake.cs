@@ -5,8 +5,8 @@ namespace ToastClimb.Desktop.Rendering;
 public sealed partial class SpriteTextures
 {
     /// <summary>
-    /// One batch of textures made on worker threads, a sheet at a time: only one sheet's pictures are held
-    /// while it is drawn, and the workers keep at most two sheets ahead of the uploads, drawing into the
+    /// One batch of textures made on worker threads, a sheet at a time: each picture is read or painted
+    /// straight into its sheet, and the workers keep at most two sheets ahead of the uploads, drawing into the
     /// buffers the uploaded ones free, so a batch never holds more than a few sheets in memory.
     /// </summary>
     private sealed class Remake
@@ -15,18 +15,19 @@ public sealed partial class SpriteTextures
 
         private readonly CancellationTokenSource cancel = new();
         private readonly PictureMaker maker;
-        private readonly (int Width, int Height)[] sizes;
         private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
         private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
+        private readonly List<Task> storing = [];
         private int ready;
+        private int fromCache;
+        private int damaged;
 
         public Remake(PictureMaker maker, Sprite[] sprites, float[] scales)
         {
             this.maker = maker;
             Sprites = sprites;
             Scales = scales;
-            sizes = Sizes(sprites, scales);
-            Sheets = AtlasBuilder.Layout(sizes);
+            Sheets = AtlasBuilder.Layout(Sizes(sprites, scales));
             Pixels = new byte[Sheets.Length][];
         }
 
@@ -56,28 +57,19 @@ public sealed partial class SpriteTextures
             {
                 aheadOfUploads.Wait(cancel.Token);
                 var sheet = Sheets[i];
-                var sprites = new Sprite[sheet.Entries.Length];
-                var sheetScales = new float[sheet.Entries.Length];
-                var sheetSizes = new (int Width, int Height)[sheet.Entries.Length];
-                var entries = new int[sheet.Entries.Length];
-                for (var j = 0; j < sprites.Length; j++)
-                {
-                    sprites[j] = Sprites[sheet.Entries[j]];
-                    sheetScales[j] = Scales[sheet.Entries[j]];
-                    sheetSizes[j] = sizes[sheet.Entries[j]];
-                    entries[j] = j;
-                }
-                var pictures = maker.Make(sprites, sheetScales, cancel.Token).Pixels;
                 if (sheet.IsShared)
                 {
                     var length = sheet.Width * sheet.Height * 4;
-                    var own = spareBuffers.TryTake(out var spare) && spare.Length >= length ? spare : new byte[length];
-                    AtlasBuilder.Draw(sheet with { Entries = entries }, sheetSizes, pictures, own);
+                    var own = spareBuffers.TryTake(out var spare) && spare.Length >= length ? spare : GC.AllocateUninitializedArray<byte>(length);
+                    Noted(maker.MakeInto(Sprites, Scales, sheet, own, cancel.Token));
                     Pixels[i] = own;
                 }
                 else
                 {
-                    Pixels[i] = pictures[0];
+                    var entry = sheet.Entries[0];
+                    var batch = maker.Make([Sprites[entry]], [Scales[entry]], cancel.Token);
+                    Noted(new SheetPictures(batch.FromCache, batch.Damaged, batch.Storing));
+                    Pixels[i] = batch.Pixels[0];
                 }
                 Volatile.Write(ref ready, i + 1);
             }
@@ -100,6 +92,34 @@ public sealed partial class SpriteTextures
 
         public int Next { get; set; }
 
+        /// <summary>How many pictures of the finished sheets came whole from the picture cache.</summary>
+        public int FromCache => Volatile.Read(ref fromCache);
+
+        /// <summary>How many cache files of the finished sheets were damaged, and were painted again and replaced.</summary>
+        public int Damaged => Volatile.Read(ref damaged);
+
+        /// <summary>Writing what the finished sheets painted to the picture cache.</summary>
+        public Task Storing
+        {
+            get
+            {
+                lock (storing)
+                {
+                    return Task.WhenAll(storing);
+                }
+            }
+        }
+
         public void Cancel() => cancel.Cancel();
+
+        private void Noted(SheetPictures made)
+        {
+            Interlocked.Add(ref fromCache, made.FromCache);
+            Interlocked.Add(ref damaged, made.Damaged);
+            lock (storing)
+            {
+                storing.Add(made.Storing);
+            }
+        }
     }
 }

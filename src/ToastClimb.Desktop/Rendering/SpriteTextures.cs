@@ -25,7 +25,7 @@ public sealed partial class SpriteTextures : IDisposable
     private bool settled = true;
     private Remake? remake;
     private Remake? background;
-    private (Sprite[] Sprites, float[] Scales, Task<PictureBatch> Work)? prefetch;
+    private Remake? prefetch;
 
     /// <param name="cache">Where rasterized pictures are kept between runs; null paints every picture.</param>
     public SpriteTextures(ITextureUploader uploader, float scale, PictureCache? cache = null)
@@ -61,17 +61,35 @@ public sealed partial class SpriteTextures : IDisposable
         {
             return;
         }
-        var scales = ScalesOf(pending);
-        prefetch = (pending, scales, Task.Run(() => maker.Make(pending, scales)));
+        prefetch = new Remake(maker, pending, ScalesOf(pending));
+        prefetch.Begin();
     }
 
     /// <summary>Uploads what <see cref="Prefetch"/> made, waiting for it if need be.</summary>
     public void Prepare()
     {
-        if (prefetch is var (fetched, scales, work))
+        if (prefetch is not { } job)
         {
-            prefetch = null;
-            Upload(fetched, work.GetAwaiter().GetResult(), scales);
+            return;
+        }
+        prefetch = null;
+        // The workers stay only a few sheets ahead of the uploads, so take each as it comes.
+        while (!SwapFinished(job, Timeout.InfiniteTimeSpan))
+        {
+            if (job.Work.IsCompleted)
+            {
+                job.Work.GetAwaiter().GetResult();
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
+        }
+        Storing = job.Storing;
+        Log.Info($"render: prepared {job.Sprites.Length} sprites at {Scale:0.##}x in {job.Sheets.Length} textures, {job.FromCache} from the picture cache");
+        if (job.Damaged > 0)
+        {
+            Log.Info($"render: {job.Damaged} damaged picture cache files were painted again and replaced");
         }
     }
 
@@ -121,20 +139,39 @@ public sealed partial class SpriteTextures : IDisposable
         return [.. pending];
     }
 
-    private void Upload(IReadOnlyList<Sprite> sprites, PictureBatch batch, float[] scales)
+    /// <summary>Makes and uploads <paramref name="sprites"/> on this thread, each shared sheet's pictures made straight into one reused buffer.</summary>
+    private void Upload(IReadOnlyList<Sprite> sprites, float[] scales)
     {
-        Storing = batch.Storing;
-        var sizes = Sizes(sprites, scales);
-        var sheets = AtlasBuilder.Layout(sizes);
+        var sheets = AtlasBuilder.Layout(Sizes(sprites, scales));
         var buffer = AtlasBuilder.BufferFor(sheets);
+        var storing = new List<Task>();
+        int fromCache = 0, damaged = 0;
         for (var i = 0; i < sheets.Length; i++)
         {
-            UploadSheet(sprites, sheets[i], AtlasBuilder.Draw(sheets[i], sizes, batch.Pixels, buffer), scales);
+            var sheet = sheets[i];
+            SheetPictures made;
+            ReadOnlySpan<byte> pixels;
+            if (sheet.IsShared)
+            {
+                made = maker.MakeInto(sprites, scales, sheet, buffer);
+                pixels = buffer.AsSpan(0, sheet.Width * sheet.Height * 4);
+            }
+            else
+            {
+                var batch = maker.Make([sprites[sheet.Entries[0]]], [scales[sheet.Entries[0]]]);
+                made = new SheetPictures(batch.FromCache, batch.Damaged, batch.Storing);
+                pixels = batch.Pixels[0];
+            }
+            fromCache += made.FromCache;
+            damaged += made.Damaged;
+            storing.Add(made.Storing);
+            UploadSheet(sprites, sheet, pixels, scales);
         }
-        Log.Info($"render: prepared {sprites.Count} sprites at {Scale:0.##}x in {sheets.Length} textures, {batch.FromCache} from the picture cache");
-        if (batch.Damaged > 0)
+        Storing = Task.WhenAll(storing);
+        Log.Info($"render: prepared {sprites.Count} sprites at {Scale:0.##}x in {sheets.Length} textures, {fromCache} from the picture cache");
+        if (damaged > 0)
         {
-            Log.Info($"render: {batch.Damaged} damaged picture cache files were painted again and replaced");
+            Log.Info($"render: {damaged} damaged picture cache files were painted again and replaced");
         }
     }
 
@@ -246,6 +283,7 @@ public sealed partial class SpriteTextures : IDisposable
     public void Dispose()
     {
         storeAhead.Cancel();
+        prefetch?.Cancel();
         prefetch = null;
         remake?.Cancel();
         remake = null;

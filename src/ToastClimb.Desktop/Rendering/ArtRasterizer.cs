@@ -58,7 +58,7 @@ public static class ArtRasterizer
     /// where it holds them, with no picture of their own to copy from.
     /// </summary>
     public static void RasterizeAllInto(IReadOnlyList<(VectorArt Art, int Width, int Height)> pictures, IReadOnlyList<(int X, int Y)> origins,
-        byte[] target, int targetWidth, CancellationToken cancel = default)
+        Memory<byte> target, int targetWidth, CancellationToken cancel = default)
     {
         var places = new PixelPlace[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)
@@ -125,7 +125,7 @@ public static class ArtRasterizer
             PaintShape(canvas, mapping, art.Shapes[i], top, bottom);
         }
         var rowBytes = width * 4;
-        var pixels = place.Pixels;
+        var pixels = place.Pixels.Span;
         for (var row = 0; row < bottom - top; row++)
         {
             var from = row * rowBytes;
@@ -234,7 +234,7 @@ public static class ArtRasterizer
     }
 
     /// <summary>Where a picture's pixels go: its top-left byte in <see cref="Pixels"/> and the bytes from one row to the next.</summary>
-    private readonly record struct PixelPlace(byte[] Pixels, int Offset, int RowStride);
+    private readonly record struct PixelPlace(Memory<byte> Pixels, int Offset, int RowStride);
 
     /// <summary>Maps output pixels to art canvas units (y flipped: output rows run downward).</summary>
     private readonly struct CanvasMapping(VectorArt art, int width, int height)

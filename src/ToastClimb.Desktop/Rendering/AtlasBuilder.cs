@@ -130,19 +130,22 @@ public static class AtlasBuilder
     }
 
     /// <summary>The pixels of the picture at <paramref name="origin"/> on a sheet <paramref name="sheetWidth"/> wide, as a picture of their own.</summary>
-    public static byte[] CopyOut(byte[] sheet, int sheetWidth, (int X, int Y) origin, int width, int height)
+    public static byte[] CopyOut(ReadOnlySpan<byte> sheet, int sheetWidth, (int X, int Y) origin, int width, int height)
     {
         var rowBytes = width * 4;
         var pixels = new byte[rowBytes * height];
         for (var row = 0; row < height; row++)
         {
-            sheet.AsSpan(((origin.Y + row) * sheetWidth + origin.X) * 4, rowBytes).CopyTo(pixels.AsSpan(row * rowBytes));
+            sheet.Slice(((origin.Y + row) * sheetWidth + origin.X) * 4, rowBytes).CopyTo(pixels.AsSpan(row * rowBytes));
         }
         return pixels;
     }
 
     /// <summary>A buffer large enough for the largest shared sheet of <paramref name="sheets"/>.</summary>
-    public static byte[] BufferFor(AtlasSheet[] sheets)
+    public static byte[] BufferFor(AtlasSheet[] sheets) => new byte[LargestSharedSheet(sheets)];
+
+    /// <summary>The bytes of the largest shared sheet of <paramref name="sheets"/>, none when all stand alone.</summary>
+    public static int LargestSharedSheet(AtlasSheet[] sheets)
     {
         var length = 0;
         for (var i = 0; i < sheets.Length; i++)
@@ -152,7 +155,7 @@ public static class AtlasBuilder
                 length = Math.Max(length, sheets[i].Width * sheets[i].Height * 4);
             }
         }
-        return new byte[length];
+        return length;
     }
 
     private static AtlasSheet Shared(List<(int Index, int X, int Y)> placed, IReadOnlyList<(int Width, int Height)> sizes)

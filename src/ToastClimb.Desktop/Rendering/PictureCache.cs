@@ -32,7 +32,7 @@ public sealed class PictureCache(string folder)
     /// the top-left one at <paramref name="offset"/> and rows <paramref name="rowStride"/> bytes apart, as a
     /// sheet holds them. Unless the file is whole and matches, the rows it covers hold nothing to show.
     /// </summary>
-    public PictureLookup TryLoadInto(string key, int width, int height, byte[] target, int offset, int rowStride)
+    public PictureLookup TryLoadInto(string key, int width, int height, Span<byte> target, int offset, int rowStride)
     {
         var rowBytes = width * 4;
         var length = (long)rowBytes * height;
@@ -63,7 +63,7 @@ public sealed class PictureCache(string folder)
             }
             if (whole)
             {
-                var body = target.AsSpan(offset, (int)length);
+                var body = target.Slice(offset, (int)length);
                 stream.ReadExactly(body);
                 SHA256.HashData(body, hash);
             }
@@ -72,7 +72,7 @@ public sealed class PictureCache(string folder)
                 using var rows = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
                 for (var row = 0; row < height; row++)
                 {
-                    var line = target.AsSpan(offset + row * rowStride, rowBytes);
+                    var line = target.Slice(offset + row * rowStride, rowBytes);
                     stream.ReadExactly(line);
                     rows.AppendData(line);
                 }

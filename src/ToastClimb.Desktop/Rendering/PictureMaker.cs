@@ -71,7 +71,7 @@ public sealed class PictureMaker(PictureCache? cache)
     /// picture is ever held on its own beside the sheet. <paramref name="sprites"/> and <paramref name="scales"/>
     /// are the batch the sheet's entries point into; the target's bytes past the sheet are left alone.
     /// </summary>
-    public SheetPictures MakeInto(IReadOnlyList<Sprite> sprites, IReadOnlyList<float> scales, AtlasSheet sheet, byte[] target,
+    public SheetPictures MakeInto(IReadOnlyList<Sprite> sprites, IReadOnlyList<float> scales, AtlasSheet sheet, Memory<byte> target,
         CancellationToken cancel = default)
     {
         var count = sheet.Entries.Length;
@@ -85,7 +85,7 @@ public sealed class PictureMaker(PictureCache? cache)
             origins[i] = ((int)sheet.Regions[i].X, (int)sheet.Regions[i].Y);
         }
         var rowStride = sheet.Width * 4;
-        target.AsSpan(0, rowStride * sheet.Height).Clear();
+        target.Span[..(rowStride * sheet.Height)].Clear();
         var keys = new string?[count];
         var lookups = new PictureLookup[count];
         if (cache is not null)
@@ -95,7 +95,7 @@ public sealed class PictureMaker(PictureCache? cache)
                 var (art, width, height) = pictures[i];
                 keys[i] = ArtFingerprint.Of(art, width, height);
                 lookups[i] = keys[i] is { } key
-                    ? cache.TryLoadInto(key, width, height, target, (origins[i].Y * sheet.Width + origins[i].X) * 4, rowStride)
+                    ? cache.TryLoadInto(key, width, height, target.Span, (origins[i].Y * sheet.Width + origins[i].X) * 4, rowStride)
                     : PictureLookup.Missing;
             });
         }
@@ -115,7 +115,7 @@ public sealed class PictureMaker(PictureCache? cache)
             paintAt[i] = origins[missing[i]];
         }
         ArtRasterizer.RasterizeAllInto(toPaint, paintAt, target, sheet.Width, cancel);
-        AtlasBuilder.FrameEdges(sheet, target);
+        AtlasBuilder.FrameEdges(sheet, target.Span);
         var storing = Task.CompletedTask;
         if (cache is not null && missing.Count > 0)
         {
@@ -124,7 +124,7 @@ public sealed class PictureMaker(PictureCache? cache)
             for (var i = 0; i < missing.Count; i++)
             {
                 var (_, width, height) = pictures[missing[i]];
-                painted[i] = AtlasBuilder.CopyOut(target, sheet.Width, origins[missing[i]], width, height);
+                painted[i] = AtlasBuilder.CopyOut(target.Span, sheet.Width, origins[missing[i]], width, height);
             }
             storing = Task.Run(() => Parallel.For(0, missing.Count, i =>
             {

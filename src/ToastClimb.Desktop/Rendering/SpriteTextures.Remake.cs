@@ -16,8 +16,8 @@ public sealed partial class SpriteTextures
         private readonly CancellationTokenSource cancel = new();
         private readonly PictureMaker maker;
         private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
-        private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
         private readonly List<Task> storing = [];
+        private readonly SheetBuffer?[] buffers;
         private int ready;
         private int fromCache;
         private int damaged;
@@ -28,7 +28,8 @@ public sealed partial class SpriteTextures
             Sprites = sprites;
             Scales = scales;
             Sheets = AtlasBuilder.Layout(Sizes(sprites, scales));
-            Pixels = new byte[Sheets.Length][];
+            Pixels = new Memory<byte>[Sheets.Length];
+            buffers = new SheetBuffer?[Sheets.Length];
         }
 
         /// <summary>Sets the workers going; later calls change nothing.</summary>
@@ -40,14 +41,12 @@ public sealed partial class SpriteTextures
             }
         }
 
-        /// <summary>The device holds sheet <paramref name="index"/> now: its buffer can take the next sheet.</summary>
+        /// <summary>The device holds sheet <paramref name="index"/> now: its pixels go, and the workers may make the next sheet.</summary>
         public void Uploaded(int index)
         {
-            if (Sheets[index].IsShared)
-            {
-                spareBuffers.Add(Pixels[index]!);
-            }
-            Pixels[index] = null;
+            Pixels[index] = Memory<byte>.Empty;
+            buffers[index]?.Free();
+            buffers[index] = null;
             aheadOfUploads.Release();
         }
 
@@ -59,10 +58,10 @@ public sealed partial class SpriteTextures
                 var sheet = Sheets[i];
                 if (sheet.IsShared)
                 {
-                    var length = sheet.Width * sheet.Height * 4;
-                    var own = spareBuffers.TryTake(out var spare) && spare.Length >= length ? spare : GC.AllocateUninitializedArray<byte>(length);
-                    Noted(maker.MakeInto(Sprites, Scales, sheet, own, cancel.Token));
-                    Pixels[i] = own;
+                    var own = new SheetBuffer(sheet.Width * sheet.Height * 4);
+                    buffers[i] = own;
+                    Noted(maker.MakeInto(Sprites, Scales, sheet, own.Memory, cancel.Token));
+                    Pixels[i] = own.Memory;
                 }
                 else
                 {
@@ -83,7 +82,7 @@ public sealed partial class SpriteTextures
         public AtlasSheet[] Sheets { get; }
 
         /// <summary>Each finished sheet's pixels, until it is uploaded.</summary>
-        public byte[]?[] Pixels { get; }
+        public Memory<byte>[] Pixels { get; }
 
         /// <summary>How many sheets, from the first, the workers have finished.</summary>
         public int Ready => Volatile.Read(ref ready);
@@ -110,7 +109,21 @@ public sealed partial class SpriteTextures
             }
         }
 
-        public void Cancel() => cancel.Cancel();
+        /// <summary>
+        /// Stops the workers; the sheets they made and nobody uploaded are let go once they are done. Called by
+        /// whoever drops the batch, after its last upload.
+        /// </summary>
+        public void Cancel()
+        {
+            cancel.Cancel();
+            Work.ContinueWith(_ =>
+            {
+                for (var i = 0; i < buffers.Length; i++)
+                {
+                    buffers[i]?.Free();
+                }
+            }, TaskScheduler.Default);
+        }
 
         private void Noted(SheetPictures made)
         {

@@ -76,14 +76,12 @@ public sealed partial class SpriteTextures : IDisposable
         // The workers stay only a few sheets ahead of the uploads, so take each as it comes.
         while (!SwapFinished(job, Timeout.InfiniteTimeSpan))
         {
-            if (job.Work.IsCompleted)
+            if (job.Work.IsFaulted || job.Work.IsCanceled)
             {
+                job.Cancel();
                 job.Work.GetAwaiter().GetResult();
             }
-            else
-            {
-                Thread.Sleep(1);
-            }
+            Thread.Sleep(1);
         }
         Storing = job.Storing;
         Log.Info($"render: prepared {job.Sprites.Length} sprites at {Scale:0.##}x in {job.Sheets.Length} textures, {job.FromCache} from the picture cache");
@@ -143,7 +141,7 @@ public sealed partial class SpriteTextures : IDisposable
     private void Upload(IReadOnlyList<Sprite> sprites, float[] scales)
     {
         var sheets = AtlasBuilder.Layout(Sizes(sprites, scales));
-        var buffer = AtlasBuilder.BufferFor(sheets);
+        using var buffer = new SheetBuffer(AtlasBuilder.LargestSharedSheet(sheets));
         var storing = new List<Task>();
         int fromCache = 0, damaged = 0;
         for (var i = 0; i < sheets.Length; i++)
@@ -153,8 +151,8 @@ public sealed partial class SpriteTextures : IDisposable
             ReadOnlySpan<byte> pixels;
             if (sheet.IsShared)
             {
-                made = maker.MakeInto(sprites, scales, sheet, buffer);
-                pixels = buffer.AsSpan(0, sheet.Width * sheet.Height * 4);
+                made = maker.MakeInto(sprites, scales, sheet, buffer.Memory);
+                pixels = buffer.GetSpan()[..(sheet.Width * sheet.Height * 4)];
             }
             else
             {
@@ -252,6 +250,7 @@ public sealed partial class SpriteTextures : IDisposable
             {
                 // The old textures still show the right pictures, only less sharp: keep them rather than retry every frame.
                 Log.Error($"render: remaking textures at {Scale:0.##}x failed: {remake.Work.Exception?.GetBaseException().Message}");
+                remake.Cancel();
                 remake = null;
                 settled = true;
                 return;
@@ -308,7 +307,7 @@ public sealed partial class SpriteTextures : IDisposable
         {
             var sheet = job.Sheets[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            UploadSheet(job.Sprites, sheet, job.Pixels[job.Next].AsSpan(0, sheet.Width * sheet.Height * 4), job.Scales);
+            UploadSheet(job.Sprites, sheet, job.Pixels[job.Next].Span[..(sheet.Width * sheet.Height * 4)], job.Scales);
             job.Uploaded(job.Next);
             job.Next++;
         }
@@ -323,6 +322,7 @@ public sealed partial class SpriteTextures : IDisposable
         {
             // The sprites left out still show, made when a frame first draws them.
             Log.Error($"render: making a scene's textures failed: {job.Work.Exception?.GetBaseException().Message}");
+            job.Cancel();
             background = null;
             return;
         }

@@ -303,7 +303,9 @@ public sealed partial class SpriteTextures : IDisposable
     private bool SwapFinished(Remake job, TimeSpan budget)
     {
         var start = Stopwatch.GetTimestamp();
-        while (job.Next < job.Ready && (budget == Timeout.InfiniteTimeSpan || Stopwatch.GetElapsedTime(start) < budget))
+        // One sheet at least, so a boundary the system was slow to reach still makes progress.
+        var first = job.Next;
+        while (job.Next < job.Ready && (job.Next == first || budget == Timeout.InfiniteTimeSpan || Stopwatch.GetElapsedTime(start) < budget))
         {
             var sheet = job.Sheets[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.

@@ -84,11 +84,7 @@ public sealed partial class SpriteTextures : IDisposable
             Thread.Sleep(1);
         }
         Storing = job.Storing;
-        Log.Info($"render: prepared {job.Sprites.Length} sprites at {Scale:0.##}x in {job.Sheets.Length} textures, {job.FromCache} from the picture cache");
-        if (job.Damaged > 0)
-        {
-            Log.Info($"render: {job.Damaged} damaged picture cache files were painted again and replaced");
-        }
+        LogPrepared(job.Sprites.Length, job.Sheets.Length, job.FromCache, job.Damaged);
     }
 
     /// <summary>
@@ -166,7 +162,12 @@ public sealed partial class SpriteTextures : IDisposable
             UploadSheet(sprites, sheet, pixels, scales);
         }
         Storing = Task.WhenAll(storing);
-        Log.Info($"render: prepared {sprites.Count} sprites at {Scale:0.##}x in {sheets.Length} textures, {fromCache} from the picture cache");
+        LogPrepared(sprites.Count, sheets.Length, fromCache, damaged);
+    }
+
+    private void LogPrepared(int sprites, int sheets, int fromCache, int damaged)
+    {
+        Log.Info($"render: prepared {sprites} sprites at {Scale:0.##}x in {sheets} textures, {fromCache} from the picture cache");
         if (damaged > 0)
         {
             Log.Info($"render: {damaged} damaged picture cache files were painted again and replaced");

@@ -26,9 +26,10 @@ public static class ArtRasterizer
     public static byte[] Rasterize(VectorArt art, int width, int height)
     {
         var pixels = Allocate(art, width, height);
+        var place = new PixelPlace(pixels, 0, width * 4);
         for (var top = 0; top < height; top += BandRows)
         {
-            PaintBand(art, pixels, width, height, top);
+            PaintBand(art, place, width, height, top);
         }
         return pixels;
     }
@@ -40,12 +41,46 @@ public static class ArtRasterizer
     public static byte[][] RasterizeAll(IReadOnlyList<(VectorArt Art, int Width, int Height)> pictures, CancellationToken cancel = default)
     {
         var results = new byte[pictures.Count][];
-        var firstBand = new int[pictures.Count + 1];
+        var places = new PixelPlace[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)
         {
             var (art, width, height) = pictures[i];
             results[i] = Allocate(art, width, height);
-            firstBand[i + 1] = firstBand[i] + (height + BandRows - 1) / BandRows;
+            places[i] = new PixelPlace(results[i], 0, width * 4);
+        }
+        PaintAll(pictures, places, cancel);
+        return results;
+    }
+
+    /// <summary>
+    /// Rasterizes every picture on all cores straight into <paramref name="target"/>, each with its top-left
+    /// pixel at its origin, rows <paramref name="targetWidth"/> pixels apart: a sheet's pictures are painted
+    /// where it holds them, with no picture of their own to copy from.
+    /// </summary>
+    public static void RasterizeAllInto(IReadOnlyList<(VectorArt Art, int Width, int Height)> pictures, IReadOnlyList<(int X, int Y)> origins,
+        Memory<byte> target, int targetWidth, CancellationToken cancel = default)
+    {
+        var places = new PixelPlace[pictures.Count];
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var (art, width, height) = pictures[i];
+            Check(art, width, height);
+            var (x, y) = origins[i];
+            if (x < 0 || y < 0 || x + width > targetWidth || (long)(y + height) * targetWidth * 4 > target.Length)
+            {
+                throw new ArgumentOutOfRangeException(nameof(origins), $"A {width}×{height} picture at ({x}, {y}) does not fit its target.");
+            }
+            places[i] = new PixelPlace(target, (y * targetWidth + x) * 4, targetWidth * 4);
+        }
+        PaintAll(pictures, places, cancel);
+    }
+
+    private static void PaintAll(IReadOnlyList<(VectorArt Art, int Width, int Height)> pictures, PixelPlace[] places, CancellationToken cancel)
+    {
+        var firstBand = new int[pictures.Count + 1];
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            firstBand[i + 1] = firstBand[i] + (pictures[i].Height + BandRows - 1) / BandRows;
         }
         Parallel.For(0, firstBand[^1], new ParallelOptions { CancellationToken = cancel }, band =>
         {
@@ -53,23 +88,27 @@ public static class ArtRasterizer
             var index = Array.BinarySearch(firstBand, band);
             var picture = index >= 0 ? index : ~index - 1;
             var (art, width, height) = pictures[picture];
-            PaintBand(art, results[picture], width, height, (band - firstBand[picture]) * BandRows);
+            PaintBand(art, places[picture], width, height, (band - firstBand[picture]) * BandRows);
         });
-        return results;
     }
 
     private static byte[] Allocate(VectorArt art, int width, int height)
+    {
+        Check(art, width, height);
+        return new byte[width * height * 4];
+    }
+
+    private static void Check(VectorArt art, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(art);
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"Cannot rasterize art to {width}×{height} pixels.");
         }
-        return new byte[width * height * 4];
     }
 
-    /// <summary>Paints the rows from <paramref name="top"/> of one band into <paramref name="pixels"/>.</summary>
-    private static void PaintBand(VectorArt art, byte[] pixels, int width, int height, int top)
+    /// <summary>Paints the rows from <paramref name="top"/> of one band into the picture's <paramref name="place"/>.</summary>
+    private static void PaintBand(VectorArt art, PixelPlace place, int width, int height, int top)
     {
         var mapping = new CanvasMapping(art, width, height);
         var bandLength = width * BandRows * 4;
@@ -85,10 +124,16 @@ public static class ArtRasterizer
         {
             PaintShape(canvas, mapping, art.Shapes[i], top, bottom);
         }
-        var offset = top * width * 4;
-        for (var i = 0; i < used; i++)
+        var rowBytes = width * 4;
+        var pixels = place.Pixels.Span;
+        for (var row = 0; row < bottom - top; row++)
         {
-            pixels[offset + i] = (byte)(Math.Clamp(canvas[i], 0f, 1f) * 255f + 0.5f);
+            var from = row * rowBytes;
+            var to = place.Offset + (top + row) * place.RowStride;
+            for (var i = 0; i < rowBytes; i++)
+            {
+                pixels[to + i] = (byte)(Math.Clamp(canvas[from + i], 0f, 1f) * 255f + 0.5f);
+            }
         }
     }
 
@@ -187,6 +232,9 @@ public static class ArtRasterizer
         var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
+
+    /// <summary>Where a picture's pixels go: its top-left byte in <see cref="Pixels"/> and the bytes from one row to the next.</summary>
+    private readonly record struct PixelPlace(Memory<byte> Pixels, int Offset, int RowStride);
 
     /// <summary>Maps output pixels to art canvas units (y flipped: output rows run downward).</summary>
     private readonly struct CanvasMapping(VectorArt art, int width, int height)

@@ -104,8 +104,48 @@ public static class AtlasBuilder
         return target;
     }
 
+    /// <summary>
+    /// Frames every picture already in place on the shared <paramref name="sheet"/> with one more copy of its
+    /// outermost rows and columns, as <see cref="Draw"/> does.
+    /// </summary>
+    public static void FrameEdges(AtlasSheet sheet, Span<byte> target)
+    {
+        var stride = sheet.Width * 4;
+        for (var i = 0; i < sheet.Regions.Length; i++)
+        {
+            var region = sheet.Regions[i];
+            var (left, top, width, height) = ((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+            var rowBytes = width * 4;
+            var first = top * stride + left * 4;
+            var last = first + (height - 1) * stride;
+            target.Slice(first, rowBytes).CopyTo(target.Slice(first - stride, rowBytes));
+            target.Slice(last, rowBytes).CopyTo(target.Slice(last + stride, rowBytes));
+            for (var row = -1; row <= height; row++)
+            {
+                var at = first + row * stride;
+                target.Slice(at, 4).CopyTo(target.Slice(at - 4, 4));
+                target.Slice(at + rowBytes - 4, 4).CopyTo(target.Slice(at + rowBytes, 4));
+            }
+        }
+    }
+
+    /// <summary>The pixels of the picture at <paramref name="origin"/> on a sheet <paramref name="sheetWidth"/> wide, as a picture of their own.</summary>
+    public static byte[] CopyOut(ReadOnlySpan<byte> sheet, int sheetWidth, (int X, int Y) origin, int width, int height)
+    {
+        var rowBytes = width * 4;
+        var pixels = new byte[rowBytes * height];
+        for (var row = 0; row < height; row++)
+        {
+            sheet.Slice(((origin.Y + row) * sheetWidth + origin.X) * 4, rowBytes).CopyTo(pixels.AsSpan(row * rowBytes));
+        }
+        return pixels;
+    }
+
     /// <summary>A buffer large enough for the largest shared sheet of <paramref name="sheets"/>.</summary>
-    public static byte[] BufferFor(AtlasSheet[] sheets)
+    public static byte[] BufferFor(AtlasSheet[] sheets) => new byte[LargestSharedSheet(sheets)];
+
+    /// <summary>The bytes of the largest shared sheet of <paramref name="sheets"/>, none when all stand alone.</summary>
+    public static int LargestSharedSheet(AtlasSheet[] sheets)
     {
         var length = 0;
         for (var i = 0; i < sheets.Length; i++)
@@ -115,7 +155,7 @@ public static class AtlasBuilder
                 length = Math.Max(length, sheets[i].Width * sheets[i].Height * 4);
             }
         }
-        return new byte[length];
+        return length;
     }
 
     private static AtlasSheet Shared(List<(int Index, int X, int Y)> placed, IReadOnlyList<(int Width, int Height)> sizes)

@@ -21,10 +21,23 @@ public sealed class PictureCache(string folder)
     /// <summary>The pixels stored for <paramref name="key"/> at this size, when the file is whole and matches.</summary>
     public PictureLookup TryLoad(string key, int width, int height, out byte[]? pixels)
     {
-        pixels = null;
-        var length = (long)width * height * 4;
+        var body = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        var lookup = TryLoadInto(key, width, height, body, 0, width * 4);
+        pixels = lookup == PictureLookup.Found ? body : null;
+        return lookup;
+    }
+
+    /// <summary>
+    /// Reads the pixels stored for <paramref name="key"/> at this size straight into <paramref name="target"/>,
+    /// the top-left one at <paramref name="offset"/> and rows <paramref name="rowStride"/> bytes apart, as a
+    /// sheet holds them. Unless the file is whole and matches, the rows it covers hold nothing to show.
+    /// </summary>
+    public PictureLookup TryLoadInto(string key, int width, int height, Span<byte> target, int offset, int rowStride)
+    {
+        var rowBytes = width * 4;
+        var length = (long)rowBytes * height;
         Span<byte> header = stackalloc byte[HeaderLength];
-        byte[] body;
+        Span<byte> hash = stackalloc byte[HashLength];
         try
         {
             var path = PathOf(key);
@@ -32,35 +45,45 @@ public sealed class PictureCache(string folder)
             {
                 return PictureLookup.Missing;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var whole = rowStride == rowBytes;
+            // Rows that go apart into a sheet are read through a buffer; a whole picture is read in one go.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: whole ? 1 : 1 << 16);
             if (stream.Length != HeaderLength + length)
             {
                 return PictureLookup.Damaged;
             }
             stream.ReadExactly(header);
-            body = GC.AllocateUninitializedArray<byte>((int)length);
-            stream.ReadExactly(body);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+                || !header.Slice(16, HashLength).SequenceEqual(Convert.FromHexString(key)))
+            {
+                return PictureLookup.Damaged;
+            }
+            if (whole)
+            {
+                var body = target.Slice(offset, (int)length);
+                stream.ReadExactly(body);
+                SHA256.HashData(body, hash);
+            }
+            else
+            {
+                using var rows = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                for (var row = 0; row < height; row++)
+                {
+                    var line = target.Slice(offset + row * rowStride, rowBytes);
+                    stream.ReadExactly(line);
+                    rows.AppendData(line);
+                }
+                rows.GetHashAndReset(hash);
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return PictureLookup.Missing;
         }
-        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
-            || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
-            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
-            || !header.Slice(16, HashLength).SequenceEqual(Convert.FromHexString(key)))
-        {
-            return PictureLookup.Damaged;
-        }
-        Span<byte> hash = stackalloc byte[HashLength];
-        SHA256.HashData(body, hash);
-        if (!hash.SequenceEqual(header.Slice(16 + HashLength, HashLength)))
-        {
-            return PictureLookup.Damaged;
-        }
-        pixels = body;
-        return PictureLookup.Found;
+        return hash.SequenceEqual(header.Slice(16 + HashLength, HashLength)) ? PictureLookup.Found : PictureLookup.Damaged;
     }
 
     /// <summary>Whether a file of the right length is kept for <paramref name="key"/> at this size; <see cref="TryLoad"/> still checks its pixels.</summary>

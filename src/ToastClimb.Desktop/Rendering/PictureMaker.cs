@@ -66,6 +66,78 @@ public sealed class PictureMaker(PictureCache? cache)
     }
 
     /// <summary>
+    /// Makes the pictures of the shared <paramref name="sheet"/> straight into <paramref name="target"/>, each
+    /// where the sheet holds it, read from the cache or painted there, and frames them with their edges, so no
+    /// picture is ever held on its own beside the sheet. <paramref name="sprites"/> and <paramref name="scales"/>
+    /// are the batch the sheet's entries point into; the target's bytes past the sheet are left alone.
+    /// </summary>
+    public SheetPictures MakeInto(IReadOnlyList<Sprite> sprites, IReadOnlyList<float> scales, AtlasSheet sheet, Memory<byte> target,
+        CancellationToken cancel = default)
+    {
+        var count = sheet.Entries.Length;
+        var pictures = new (VectorArt Art, int Width, int Height)[count];
+        var origins = new (int X, int Y)[count];
+        for (var i = 0; i < count; i++)
+        {
+            var sprite = sprites[sheet.Entries[i]];
+            var (width, height) = SizeAt(sprite, scales[sheet.Entries[i]]);
+            pictures[i] = (sprite.Art!, width, height);
+            origins[i] = ((int)sheet.Regions[i].X, (int)sheet.Regions[i].Y);
+        }
+        var rowStride = sheet.Width * 4;
+        target.Span[..(rowStride * sheet.Height)].Clear();
+        var keys = new string?[count];
+        var lookups = new PictureLookup[count];
+        if (cache is not null)
+        {
+            Parallel.For(0, count, new ParallelOptions { CancellationToken = cancel }, i =>
+            {
+                var (art, width, height) = pictures[i];
+                keys[i] = ArtFingerprint.Of(art, width, height);
+                lookups[i] = keys[i] is { } key
+                    ? cache.TryLoadInto(key, width, height, target.Span, (origins[i].Y * sheet.Width + origins[i].X) * 4, rowStride)
+                    : PictureLookup.Missing;
+            });
+        }
+        var missing = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            if (lookups[i] != PictureLookup.Found)
+            {
+                missing.Add(i);
+            }
+        }
+        var toPaint = new (VectorArt, int, int)[missing.Count];
+        var paintAt = new (int, int)[missing.Count];
+        for (var i = 0; i < missing.Count; i++)
+        {
+            toPaint[i] = pictures[missing[i]];
+            paintAt[i] = origins[missing[i]];
+        }
+        ArtRasterizer.RasterizeAllInto(toPaint, paintAt, target, sheet.Width, cancel);
+        AtlasBuilder.FrameEdges(sheet, target.Span);
+        var storing = Task.CompletedTask;
+        if (cache is not null && missing.Count > 0)
+        {
+            // Only what was painted, on a start that lacked it, is copied out: the sheet goes to the device meanwhile.
+            var painted = new byte[missing.Count][];
+            for (var i = 0; i < missing.Count; i++)
+            {
+                var (_, width, height) = pictures[missing[i]];
+                painted[i] = AtlasBuilder.CopyOut(target.Span, sheet.Width, origins[missing[i]], width, height);
+            }
+            storing = Task.Run(() => Parallel.For(0, missing.Count, i =>
+            {
+                if (keys[missing[i]] is { } key)
+                {
+                    cache.TryStore(key, pictures[missing[i]].Width, pictures[missing[i]].Height, painted[i]);
+                }
+            }));
+        }
+        return new SheetPictures(count - missing.Count, lookups.Count(lookup => lookup == PictureLookup.Damaged), storing);
+    }
+
+    /// <summary>
     /// Paints into the cache whichever of <paramref name="sprites"/> it does not hold yet, a few at a time so
     /// only their pixels are ever in memory, and keeps none of them; without a cache, nothing.
     /// </summary>

@@ -5,8 +5,8 @@ namespace ToastClimb.Desktop.Rendering;
 public sealed partial class SpriteTextures
 {
     /// <summary>
-    /// One batch of textures made on worker threads, a sheet at a time: only one sheet's pictures are held
-    /// while it is drawn, and the workers keep at most two sheets ahead of the uploads, drawing into the
+    /// One batch of textures made on worker threads, a sheet at a time: each picture is read or painted
+    /// straight into its sheet, and the workers keep at most two sheets ahead of the uploads, drawing into the
     /// buffers the uploaded ones free, so a batch never holds more than a few sheets in memory.
     /// </summary>
     private sealed class Remake
@@ -15,19 +15,21 @@ public sealed partial class SpriteTextures
 
         private readonly CancellationTokenSource cancel = new();
         private readonly PictureMaker maker;
-        private readonly (int Width, int Height)[] sizes;
         private readonly SemaphoreSlim aheadOfUploads = new(SheetsAhead);
-        private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> spareBuffers = [];
+        private readonly List<Task> storing = [];
+        private readonly SheetBuffer?[] buffers;
         private int ready;
+        private int fromCache;
+        private int damaged;
 
         public Remake(PictureMaker maker, Sprite[] sprites, float[] scales)
         {
             this.maker = maker;
             Sprites = sprites;
             Scales = scales;
-            sizes = Sizes(sprites, scales);
-            Sheets = AtlasBuilder.Layout(sizes);
-            Pixels = new byte[Sheets.Length][];
+            Sheets = AtlasBuilder.Layout(Sizes(sprites, scales));
+            Pixels = new Memory<byte>[Sheets.Length];
+            buffers = new SheetBuffer?[Sheets.Length];
         }
 
         /// <summary>Sets the workers going; later calls change nothing.</summary>
@@ -39,14 +41,12 @@ public sealed partial class SpriteTextures
             }
         }
 
-        /// <summary>The device holds sheet <paramref name="index"/> now: its buffer can take the next sheet.</summary>
+        /// <summary>The device holds sheet <paramref name="index"/> now: its pixels go, and the workers may make the next sheet.</summary>
         public void Uploaded(int index)
         {
-            if (Sheets[index].IsShared)
-            {
-                spareBuffers.Add(Pixels[index]!);
-            }
-            Pixels[index] = null;
+            Pixels[index] = Memory<byte>.Empty;
+            buffers[index]?.Free();
+            buffers[index] = null;
             aheadOfUploads.Release();
         }
 
@@ -56,28 +56,19 @@ public sealed partial class SpriteTextures
             {
                 aheadOfUploads.Wait(cancel.Token);
                 var sheet = Sheets[i];
-                var sprites = new Sprite[sheet.Entries.Length];
-                var sheetScales = new float[sheet.Entries.Length];
-                var sheetSizes = new (int Width, int Height)[sheet.Entries.Length];
-                var entries = new int[sheet.Entries.Length];
-                for (var j = 0; j < sprites.Length; j++)
-                {
-                    sprites[j] = Sprites[sheet.Entries[j]];
-                    sheetScales[j] = Scales[sheet.Entries[j]];
-                    sheetSizes[j] = sizes[sheet.Entries[j]];
-                    entries[j] = j;
-                }
-                var pictures = maker.Make(sprites, sheetScales, cancel.Token).Pixels;
                 if (sheet.IsShared)
                 {
-                    var length = sheet.Width * sheet.Height * 4;
-                    var own = spareBuffers.TryTake(out var spare) && spare.Length >= length ? spare : new byte[length];
-                    AtlasBuilder.Draw(sheet with { Entries = entries }, sheetSizes, pictures, own);
-                    Pixels[i] = own;
+                    var own = new SheetBuffer(sheet.Width * sheet.Height * 4);
+                    buffers[i] = own;
+                    Noted(maker.MakeInto(Sprites, Scales, sheet, own.Memory, cancel.Token));
+                    Pixels[i] = own.Memory;
                 }
                 else
                 {
-                    Pixels[i] = pictures[0];
+                    var entry = sheet.Entries[0];
+                    var batch = maker.Make([Sprites[entry]], [Scales[entry]], cancel.Token);
+                    Noted(new SheetPictures(batch.FromCache, batch.Damaged, batch.Storing));
+                    Pixels[i] = batch.Pixels[0];
                 }
                 Volatile.Write(ref ready, i + 1);
             }
@@ -91,7 +82,7 @@ public sealed partial class SpriteTextures
         public AtlasSheet[] Sheets { get; }
 
         /// <summary>Each finished sheet's pixels, until it is uploaded.</summary>
-        public byte[]?[] Pixels { get; }
+        public Memory<byte>[] Pixels { get; }
 
         /// <summary>How many sheets, from the first, the workers have finished.</summary>
         public int Ready => Volatile.Read(ref ready);
@@ -100,6 +91,48 @@ public sealed partial class SpriteTextures
 
         public int Next { get; set; }
 
-        public void Cancel() => cancel.Cancel();
+        /// <summary>How many pictures of the finished sheets came whole from the picture cache.</summary>
+        public int FromCache => Volatile.Read(ref fromCache);
+
+        /// <summary>How many cache files of the finished sheets were damaged, and were painted again and replaced.</summary>
+        public int Damaged => Volatile.Read(ref damaged);
+
+        /// <summary>Writing what the finished sheets painted to the picture cache.</summary>
+        public Task Storing
+        {
+            get
+            {
+                lock (storing)
+                {
+                    return Task.WhenAll(storing);
+                }
+            }
+        }
+
+        /// <summary>
+        /// Stops the workers; the sheets they made and nobody uploaded are let go once they are done. Called by
+        /// whoever drops the batch, after its last upload.
+        /// </summary>
+        public void Cancel()
+        {
+            cancel.Cancel();
+            Work.ContinueWith(_ =>
+            {
+                for (var i = 0; i < buffers.Length; i++)
+                {
+                    buffers[i]?.Free();
+                }
+            }, TaskScheduler.Default);
+        }
+
+        private void Noted(SheetPictures made)
+        {
+            Interlocked.Add(ref fromCache, made.FromCache);
+            Interlocked.Add(ref damaged, made.Damaged);
+            lock (storing)
+            {
+                storing.Add(made.Storing);
+            }
+        }
     }
 }

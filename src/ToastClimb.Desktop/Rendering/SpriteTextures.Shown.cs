@@ -39,7 +39,7 @@ public sealed partial class SpriteTextures
         // waiting for the workers' whole sheet, which takes their place when it comes.
         var start = Stopwatch.GetTimestamp();
         var scales = ScalesOf(wanted);
-        Upload(wanted, maker.Make(wanted, scales), scales);
+        Upload(wanted, scales);
         wanted.Clear();
         // What a scene change or an opening panel costs its first frame, to tell a stutter from a slow driver.
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"render: the pictures a frame was the first to show took {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.#} ms"));

@@ -25,7 +25,7 @@ public sealed partial class SpriteTextures : IDisposable
     private bool settled = true;
     private Remake? remake;
     private Remake? background;
-    private (Sprite[] Sprites, float[] Scales, Task<PictureBatch> Work)? prefetch;
+    private Remake? prefetch;
 
     /// <param name="cache">Where rasterized pictures are kept between runs; null paints every picture.</param>
     public SpriteTextures(ITextureUploader uploader, float scale, PictureCache? cache = null)
@@ -61,18 +61,30 @@ public sealed partial class SpriteTextures : IDisposable
         {
             return;
         }
-        var scales = ScalesOf(pending);
-        prefetch = (pending, scales, Task.Run(() => maker.Make(pending, scales)));
+        prefetch = new Remake(maker, pending, ScalesOf(pending));
+        prefetch.Begin();
     }
 
     /// <summary>Uploads what <see cref="Prefetch"/> made, waiting for it if need be.</summary>
     public void Prepare()
     {
-        if (prefetch is var (fetched, scales, work))
+        if (prefetch is not { } job)
         {
-            prefetch = null;
-            Upload(fetched, work.GetAwaiter().GetResult(), scales);
+            return;
         }
+        prefetch = null;
+        // The workers stay only a few sheets ahead of the uploads, so take each as it comes.
+        while (!SwapFinished(job, Timeout.InfiniteTimeSpan))
+        {
+            if (job.Work.IsFaulted || job.Work.IsCanceled)
+            {
+                job.Cancel();
+                job.Work.GetAwaiter().GetResult();
+            }
+            Thread.Sleep(1);
+        }
+        Storing = job.Storing;
+        LogPrepared(job.Sprites.Length, job.Sheets.Length, job.FromCache, job.Damaged);
     }
 
     /// <summary>
@@ -121,20 +133,44 @@ public sealed partial class SpriteTextures : IDisposable
         return [.. pending];
     }
 
-    private void Upload(IReadOnlyList<Sprite> sprites, PictureBatch batch, float[] scales)
+    /// <summary>Makes and uploads <paramref name="sprites"/> on this thread, each shared sheet's pictures made straight into one reused buffer.</summary>
+    private void Upload(IReadOnlyList<Sprite> sprites, float[] scales)
     {
-        Storing = batch.Storing;
-        var sizes = Sizes(sprites, scales);
-        var sheets = AtlasBuilder.Layout(sizes);
-        var buffer = AtlasBuilder.BufferFor(sheets);
+        var sheets = AtlasBuilder.Layout(Sizes(sprites, scales));
+        using var buffer = new SheetBuffer(AtlasBuilder.LargestSharedSheet(sheets));
+        var storing = new List<Task>();
+        int fromCache = 0, damaged = 0;
         for (var i = 0; i < sheets.Length; i++)
         {
-            UploadSheet(sprites, sheets[i], AtlasBuilder.Draw(sheets[i], sizes, batch.Pixels, buffer), scales);
+            var sheet = sheets[i];
+            SheetPictures made;
+            ReadOnlySpan<byte> pixels;
+            if (sheet.IsShared)
+            {
+                made = maker.MakeInto(sprites, scales, sheet, buffer.Memory);
+                pixels = buffer.GetSpan()[..(sheet.Width * sheet.Height * 4)];
+            }
+            else
+            {
+                var batch = maker.Make([sprites[sheet.Entries[0]]], [scales[sheet.Entries[0]]]);
+                made = new SheetPictures(batch.FromCache, batch.Damaged, batch.Storing);
+                pixels = batch.Pixels[0];
+            }
+            fromCache += made.FromCache;
+            damaged += made.Damaged;
+            storing.Add(made.Storing);
+            UploadSheet(sprites, sheet, pixels, scales);
         }
-        Log.Info($"render: prepared {sprites.Count} sprites at {Scale:0.##}x in {sheets.Length} textures, {batch.FromCache} from the picture cache");
-        if (batch.Damaged > 0)
+        Storing = Task.WhenAll(storing);
+        LogPrepared(sprites.Count, sheets.Length, fromCache, damaged);
+    }
+
+    private void LogPrepared(int sprites, int sheets, int fromCache, int damaged)
+    {
+        Log.Info($"render: prepared {sprites} sprites at {Scale:0.##}x in {sheets} textures, {fromCache} from the picture cache");
+        if (damaged > 0)
         {
-            Log.Info($"render: {batch.Damaged} damaged picture cache files were painted again and replaced");
+            Log.Info($"render: {damaged} damaged picture cache files were painted again and replaced");
         }
     }
 
@@ -215,6 +251,7 @@ public sealed partial class SpriteTextures : IDisposable
             {
                 // The old textures still show the right pictures, only less sharp: keep them rather than retry every frame.
                 Log.Error($"render: remaking textures at {Scale:0.##}x failed: {remake.Work.Exception?.GetBaseException().Message}");
+                remake.Cancel();
                 remake = null;
                 settled = true;
                 return;
@@ -246,6 +283,7 @@ public sealed partial class SpriteTextures : IDisposable
     public void Dispose()
     {
         storeAhead.Cancel();
+        prefetch?.Cancel();
         prefetch = null;
         remake?.Cancel();
         remake = null;
@@ -266,11 +304,13 @@ public sealed partial class SpriteTextures : IDisposable
     private bool SwapFinished(Remake job, TimeSpan budget)
     {
         var start = Stopwatch.GetTimestamp();
-        while (job.Next < job.Ready && (budget == Timeout.InfiniteTimeSpan || Stopwatch.GetElapsedTime(start) < budget))
+        // One sheet at least, so a boundary the system was slow to reach still makes progress.
+        var first = job.Next;
+        while (job.Next < job.Ready && (job.Next == first || budget == Timeout.InfiniteTimeSpan || Stopwatch.GetElapsedTime(start) < budget))
         {
             var sheet = job.Sheets[job.Next];
             // A texture remade for an older request is still better than none: keep it, a later pass replaces it.
-            UploadSheet(job.Sprites, sheet, job.Pixels[job.Next].AsSpan(0, sheet.Width * sheet.Height * 4), job.Scales);
+            UploadSheet(job.Sprites, sheet, job.Pixels[job.Next].Span[..(sheet.Width * sheet.Height * 4)], job.Scales);
             job.Uploaded(job.Next);
             job.Next++;
         }
@@ -285,6 +325,7 @@ public sealed partial class SpriteTextures : IDisposable
         {
             // The sprites left out still show, made when a frame first draws them.
             Log.Error($"render: making a scene's textures failed: {job.Work.Exception?.GetBaseException().Message}");
+            job.Cancel();
             background = null;
             return;
         }

@@ -10,10 +10,12 @@ namespace ToastClimb.Game.Content;
 internal static class CoursePools
 {
     /// <summary>
-    /// Copies parked per chunk: the three chunks in play, and the one that comes in on the frame the oldest
-    /// leaves, can all be the same chunk.
+    /// Copies parked per chunk ahead of play. Up to four can be out at once (the three chunks in play and the
+    /// one that comes in on the frame the oldest leaves), but a third copy of one chunk is seldom wanted: the
+    /// pool makes it the first time it is, and keeps it. Each copy costs about 160 KB of heap, so two rather
+    /// than four keep some 11 MB off the heap, for a few clones in the first hours of play.
     /// </summary>
-    public const int CopiesPerChunk = ChunkManager.MaxActiveChunks + 1;
+    public const int CopiesPerChunk = 2;
 
     /// <summary>Idle sparkles parked: one for every butter pat that the chunks in play can hold.</summary>
     public const int IdleSparkles = 64;

@@ -78,13 +78,14 @@ public sealed class SplashScreen : Component
             yield return null;
         }
         Log.Info("SPLASH: After animation");
-        // Start-up leaves megabytes of garbage behind (content, templates, the interface); it is collected
-        // while the card still covers the screen, so the runs start with the whole young generation to spare.
+        // Start-up leaves megabytes of garbage behind (content, templates, the interface, pictures); it is
+        // collected while the card still covers the screen, so the runs start with the whole young generation
+        // to spare, and compacted, so the memory it held goes back to the system rather than stay committed.
         // Headless nobody sees a hitch, and the tens of milliseconds of a full collection are most of a short
         // soak's start: its young generation holds the start-up garbage and a long soak's allocations beside it.
         if (!GameBootstrap.Options.Headless)
         {
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         loadingMessage?.Play(PopUpDisappearState, 0, 0f);
         splashAnimator?.SetTrigger(OutTrigger);

@@ -77,6 +77,33 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_sheet_made_in_place_matches_one_drawn_from_pictures_of_their_own_whether_painted_or_read_back()
+    {
+        Sprite[] sprites =
+        [
+            new("wide", 50, 20, art: new VectorArt(50, 20).Add(new RectangleShape(2, 2, 46, 16) { Fill = new LinearGradientFill(Color.White, new Color(0f, 0f, 1f), 30f) })),
+            new("badge", 40, 40, art: Badge(new Color(1f, 0f, 0f))),
+            new("tall", 9, 33, art: new VectorArt(9, 33).Add(new EllipseShape(new Vector2(4.5f, 16.5f), 4, 15) { Fill = new SolidFill(new Color(0f, 1f, 0f)) })),
+        ];
+        float[] scales = [1f, 1.5f, 1f];
+        var sizes = sprites.Select((sprite, i) => PictureMaker.SizeAt(sprite, scales[i])).ToArray();
+        var sheet = Assert.Single(AtlasBuilder.Layout(sizes));
+        var own = sprites.Select((sprite, i) => ArtRasterizer.Rasterize(sprite.Art!, sizes[i].Width, sizes[i].Height)).ToArray();
+        var expected = AtlasBuilder.Draw(sheet, sizes, own, AtlasBuilder.BufferFor([sheet])).ToArray();
+        var maker = new PictureMaker(new PictureCache(folder));
+
+        foreach (var (start, fromCache) in new[] { ("cold", 0), ("warm", 3) })
+        {
+            // Dirty and larger than the sheet, as a reused buffer is.
+            var target = Enumerable.Repeat((byte)0x55, expected.Length + 64).ToArray();
+            var made = maker.MakeInto(sprites, scales, sheet, target);
+            await made.Storing;
+            Assert.Equal(fromCache, made.FromCache);
+            Assert.True(expected.AsSpan().SequenceEqual(target.AsSpan(0, expected.Length)), $"{start} start");
+        }
+    }
+
+    [Fact]
     public async Task Pictures_stored_ahead_are_read_back_by_the_frame_that_first_shows_them_and_made_no_texture()
     {
         using var host = new TestHost();

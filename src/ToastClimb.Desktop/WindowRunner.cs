@@ -27,8 +27,9 @@ public static class WindowRunner
     {
         var stats = options.Benchmark ? new FrameStats(TimeSpan.FromMilliseconds(marks.ElapsedMilliseconds)) : null;
         RaylibLog.Install(loop);
-        var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f),
-            new PictureCache(Path.Combine(CacheFolder.Default(), "pictures")));
+        var pictures = PictureCache.ForThisVersion(CacheFolder.Default());
+        _ = Task.Run(pictures.RemoveOtherVersions);
+        var textures = new SpriteTextures(new RaylibTextureUploader(), TextureScale.For(options.Width, options.Height, 1f), pictures);
         // The font and the splash's pictures need no graphics device: they are made on workers while the window opens.
         var bakingFont = Task.Run(() => BakedFont.Bake(TextCharacters()));
         var preparing = starting.ContinueWith(started =>

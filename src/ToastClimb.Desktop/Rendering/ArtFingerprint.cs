@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering.Art;
 
@@ -14,7 +14,7 @@ public static class ArtFingerprint
     /// <summary>Raised whenever the rasterizer paints the same recipe differently, so older cached pictures go stale.</summary>
     public const int RasterizerVersion = 1;
 
-    /// <summary>The fingerprint as 64 hex digits, or null when the recipe holds a kind of shape or fill this does not know.</summary>
+    /// <summary>The fingerprint as 32 hex digits, or null when the recipe holds a kind of shape or fill this does not know.</summary>
     public static string? Of(VectorArt art, int width, int height)
     {
         using var stream = new MemoryStream();
@@ -33,7 +33,7 @@ public static class ArtFingerprint
             }
         }
         writer.Flush();
-        return Convert.ToHexStringLower(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        return Convert.ToHexStringLower(XxHash128.Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
     }
 
     private static bool TryWrite(BinaryWriter writer, ArtShape shape)

@@ -1,22 +1,59 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
 /// Rasterized pictures kept on disk between runs, one file per picture named by its
 /// <see cref="ArtFingerprint"/>. Each file carries its size, its fingerprint and a hash of its pixels,
-/// so a stale, cut short or damaged file is told apart and painted again rather than shown. Safe to call
+/// so a stale, cut short or damaged file is told apart and painted again rather than shown. The hashes only
+/// tell damage apart, so a fast non-cryptographic one does (and the window never loads a crypto library
+/// for its pictures). Safe to call
 /// from several threads; it never throws for a file it cannot read or write, the picture is simply made.
 /// </summary>
 public sealed class PictureCache(string folder)
 {
     private const uint Magic = 0x58504354; // "TCPX"
-    private const int FormatVersion = 1;
-    private const int HashLength = 32;
+    private const int FormatVersion = 2;
+    private const int HashLength = 16;
     private const int HeaderLength = 4 + 4 + 4 + 4 + HashLength + HashLength;
 
+    private const string FolderPrefix = "pictures";
+
     public string Folder { get; } = folder;
+
+    /// <summary>
+    /// The cache of this file format and rasterizer under <paramref name="cacheRoot"/>. Pictures of another
+    /// version are never read again, so each version keeps its own folder and <see cref="RemoveOtherVersions"/>
+    /// can drop the rest whole.
+    /// </summary>
+    public static PictureCache ForThisVersion(string cacheRoot) =>
+        new(Path.Combine(cacheRoot, $"{FolderPrefix}-{FormatVersion}.{ArtFingerprint.RasterizerVersion}"));
+
+    /// <summary>Deletes the picture folders other versions left beside this one; what cannot be deleted stays, silently.</summary>
+    public void RemoveOtherVersions()
+    {
+        try
+        {
+            var root = Path.GetDirectoryName(Folder);
+            if (root is null || !Directory.Exists(root))
+            {
+                return;
+            }
+            foreach (var other in Directory.EnumerateDirectories(root, FolderPrefix + "*"))
+            {
+                var name = Path.GetFileName(other);
+                if (name != Path.GetFileName(Folder) && (name == FolderPrefix || name.StartsWith(FolderPrefix + "-", StringComparison.Ordinal)))
+                {
+                    Directory.Delete(other, recursive: true);
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start: the files only take room.
+        }
+    }
 
     /// <summary>The pixels stored for <paramref name="key"/> at this size, when the file is whole and matches.</summary>
     public PictureLookup TryLoad(string key, int width, int height, out byte[]? pixels)
@@ -65,16 +102,16 @@ public sealed class PictureCache(string folder)
             {
                 var body = target.Slice(offset, (int)length);
                 stream.ReadExactly(body);
-                SHA256.HashData(body, hash);
+                XxHash128.Hash(body, hash);
             }
             else
             {
-                using var rows = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                var rows = new XxHash128();
                 for (var row = 0; row < height; row++)
                 {
                     var line = target.Slice(offset + row * rowStride, rowBytes);
                     stream.ReadExactly(line);
-                    rows.AppendData(line);
+                    rows.Append(line);
                 }
                 rows.GetHashAndReset(hash);
             }
@@ -114,7 +151,7 @@ public sealed class PictureCache(string folder)
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
             Convert.FromHexString(key).CopyTo(header.AsSpan(16));
-            SHA256.HashData(pixels, header.AsSpan(16 + HashLength));
+            XxHash128.Hash(pixels, header.AsSpan(16 + HashLength));
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(header);

@@ -212,4 +212,27 @@ public sealed class PictureCacheTests : IDisposable
         {
         }
     }
+
+    [Fact]
+    public void A_new_version_removes_the_picture_folders_older_versions_left_and_keeps_everything_else()
+    {
+        var cache = PictureCache.ForThisVersion(folder);
+        foreach (var kept in new[] { cache.Folder, Path.Combine(folder, "fonts"), Path.Combine(folder, "picturesque") })
+        {
+            Directory.CreateDirectory(kept);
+            File.WriteAllText(Path.Combine(kept, "a.pixels"), "kept");
+        }
+        foreach (var old in new[] { "pictures", "pictures-1.1" })
+        {
+            Directory.CreateDirectory(Path.Combine(folder, old, "nested"));
+            File.WriteAllText(Path.Combine(folder, old, "nested", "b.pixels"), "old");
+        }
+
+        cache.RemoveOtherVersions();
+
+        Assert.Equal(
+            new[] { cache.Folder, Path.Combine(folder, "fonts"), Path.Combine(folder, "picturesque") }.Order(StringComparer.Ordinal),
+            Directory.GetDirectories(folder).Order(StringComparer.Ordinal));
+        Assert.True(File.Exists(Path.Combine(cache.Folder, "a.pixels")));
+    }
 }

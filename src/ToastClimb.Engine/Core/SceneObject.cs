@@ -130,6 +130,9 @@ public sealed class SceneObject
         }
         component.Attach(this);
         components.Add(component);
+        // Found now, while the scene is built, rather than when a panel first shows mid-run: the lookup
+        // allocates, and a running game allocates nothing.
+        _ = component.Hooks;
         if (activeInHierarchy && !Loop.LifecycleSuspended)
         {
             Loop.WakeComponent(component);

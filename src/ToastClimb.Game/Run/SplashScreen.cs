@@ -81,9 +81,13 @@ public sealed class SplashScreen : Component
         // Start-up leaves megabytes of garbage behind (content, templates, the interface, pictures); it is
         // collected while the card still covers the screen, so the runs start with the whole young generation
         // to spare, and compacted, so the memory it held goes back to the system rather than stay committed.
-        // Headless nobody sees a hitch, and the tens of milliseconds of a full collection are most of a short
-        // soak's start: its young generation holds the start-up garbage and a long soak's allocations beside it.
-        if (!GameBootstrap.Options.Headless)
+        // Headless there is no memory to give back, so a plain collection does: without it the young generation
+        // would hold the start-up garbage beside a long soak's allocations.
+        if (GameBootstrap.Options.Headless)
+        {
+            GC.Collect();
+        }
+        else
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }

@@ -353,9 +353,37 @@ internal sealed class AutoplaySight
             {
                 continue;
             }
-            root.GetComponentsInChildren(chunkCoins, includeInactive: true);
-            root.GetComponentsInChildren(chunkFlames, includeInactive: true);
-            root.GetComponentsInChildren(chunkSwitchers, includeInactive: true);
+            Gather(root);
+        }
+    }
+
+    /// <summary>One walk of the tree for all three kinds, each list in the order separate walks would give.</summary>
+    private void Gather(SceneObject node)
+    {
+        for (var i = 0; i < node.ComponentCount; i++)
+        {
+            var component = node.GetComponentAt(i);
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            switch (component)
+            {
+                case Coin coin:
+                    chunkCoins.Add(coin);
+                    break;
+                case FlameBurst flame:
+                    chunkFlames.Add(flame);
+                    break;
+                case Switcher switcher:
+                    chunkSwitchers.Add(switcher);
+                    break;
+            }
+        }
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Gather(transform.GetChild(i).SceneObject);
         }
     }
 

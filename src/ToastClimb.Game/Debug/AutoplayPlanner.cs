@@ -235,13 +235,19 @@ internal sealed class AutoplayPlanner
         var maxX = MathF.Max(from.X, to.X) + CoinBoxSlack;
         var minY = MathF.Min(from.Y, to.Y) - CoinBoxSlack;
         var maxY = MathF.Max(from.Y, to.Y) + CoinBoxSlack;
-        for (var i = 0; i < sight.CoinCount; i++)
+        var byHeight = sight.coinsByHeight;
+        for (var k = FirstCoinAtOrAbove(sight, minY - sight.MaxCoinReach); k < sight.CoinCount; k++)
         {
+            var i = byHeight[k];
+            var coin = sight.coins[i];
+            if (coin.Y - sight.MaxCoinReach > maxY)
+            {
+                break;
+            }
             if (coinStamp[i] == stamp)
             {
                 continue;
             }
-            var coin = sight.coins[i];
             var reach = MathF.Abs(coin.Z);
             if (coin.X + reach < minX || coin.X - reach > maxX || coin.Y + reach < minY || coin.Y - reach > maxY)
             {
@@ -257,6 +263,26 @@ internal sealed class AutoplayPlanner
             }
         }
         return taken;
+    }
+
+    /// <summary>The first place in the sight's height order whose butter is not below <paramref name="y"/>.</summary>
+    private static int FirstCoinAtOrAbove(AutoplaySight sight, float y)
+    {
+        var low = 0;
+        var high = sight.CoinCount;
+        while (low < high)
+        {
+            var middle = (low + high) >> 1;
+            if (sight.coins[sight.coinsByHeight[middle]].Y < y)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
     }
 
     /// <summary>Whether the toast's box (centre <paramref name="p"/>, half size <paramref name="half"/>) meets <paramref name="box"/>; empty boxes meet nothing.</summary>

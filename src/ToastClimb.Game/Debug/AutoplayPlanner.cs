@@ -227,6 +227,10 @@ internal sealed class AutoplayPlanner
 
     private int TakeCoins(AutoplaySight sight, Vector2 from, Vector2 to)
     {
+        if (sight.CoinCount == 0)
+        {
+            return 0;
+        }
         var taken = 0;
         var segment = to - from;
         var lengthSquared = segment.LengthSquared();

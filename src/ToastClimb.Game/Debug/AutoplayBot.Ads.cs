@@ -21,7 +21,7 @@ public sealed partial class AutoplayBot
         var services = EngineLoop.Current.Services;
         if (services.Find<ServiceScreensOverlay>() is not { } overlay)
         {
-            return AdManager.HasInstance() && AdManager.Instance.IsShowing;
+            return AdManager.InstanceOrNull is { IsShowing: true };
         }
         if (!adCardsTakenOver && services.Find<AutomaticScreenAnswerer>() is { } answerer)
         {
@@ -35,7 +35,7 @@ public sealed partial class AutoplayBot
             Tap(rect, canvas);
             return true;
         }
-        return overlay.Shown is { Kind: ServiceScreenKind.AdCard } || AdManager.HasInstance() && AdManager.Instance.IsShowing;
+        return overlay.Shown is { Kind: ServiceScreenKind.AdCard } || AdManager.InstanceOrNull is { IsShowing: true };
     }
 
     /// <summary>Lives when the balance pays, else a free revive for a video when one is offered, else the way out.</summary>

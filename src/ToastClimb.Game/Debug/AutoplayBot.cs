@@ -97,12 +97,12 @@ public sealed partial class AutoplayBot
 
     private void WatchBox()
     {
-        if (!PlayerController.HasInstance())
+        if (PlayerController.InstanceOrNull is not { } player)
         {
             watchedBox = null;
             return;
         }
-        var box = PlayerController.Instance.CurrentBox;
+        var box = player.CurrentBox;
         if (box != watchedBox)
         {
             watchedBox = box;
@@ -116,7 +116,7 @@ public sealed partial class AutoplayBot
     {
         direction = default;
         var game = GameMain.instance;
-        if (game is null || game.IsDestroyed || !game.ready || !PlayerController.HasInstance())
+        if (game is null || game.IsDestroyed || !game.ready || PlayerController.InstanceOrNull is not { } player)
         {
             return false;
         }
@@ -125,7 +125,6 @@ public sealed partial class AutoplayBot
         {
             return false;
         }
-        var player = PlayerController.Instance;
         if (player.dead || game.die || player.Launched || player.HasPendingJump || player.currentBouncers > 0
             || !player.inputEnabled || !player.jumpEnabled || player.PlayerRigidBody is not { } body)
         {
@@ -246,13 +245,12 @@ public sealed partial class AutoplayBot
     /// <summary>The x of the lowest chunk way point above the toast.</summary>
     private static float? NextWayPoint(Vector2 position)
     {
-        if (!ChunkManager.HasInstance())
+        if (ChunkManager.InstanceOrNull is not { } manager)
         {
             return null;
         }
         float? bestX = null;
         var bestY = float.PositiveInfinity;
-        var manager = ChunkManager.Instance;
         for (var c = 0; c < manager.ActiveChunkCount; c++)
         {
             var path = manager.GetActiveChunk(c).wayPointsA;

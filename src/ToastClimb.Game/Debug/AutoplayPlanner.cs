@@ -28,6 +28,9 @@ internal sealed class AutoplayPlanner
     private const float BumpCost = 1.5f;
     private const float WallPush = 1f;
 
+    /// <summary>Far more than the rounding of a step's nearest point, far less than a coin's reach.</summary>
+    private const float CoinBoxSlack = 0.05f;
+
     /// <summary>Swipes tried, in viewport units: a fan from left to right, plus long sideways ones for flatter throws.</summary>
     private static readonly Vector2[] candidates = BuildCandidates();
 
@@ -94,6 +97,7 @@ internal sealed class AutoplayPlanner
         var landed = false;
         var bump = 0f;
         var bonus = 0;
+        var checkedAtRest = false;
         var grow = half + new Vector2(HazardMargin, HazardMargin);
         for (var s = 1; s <= AutoplaySight.Samples; s++)
         {
@@ -150,8 +154,10 @@ internal sealed class AutoplayPlanner
                 outcome.HazardTime = t;
                 break;
             }
-            if (!onBox)
+            // A toast at rest where it was last checked can take nothing new: skip the same checks.
+            if (!onBox && (p != previous || !checkedAtRest))
             {
+                checkedAtRest = p == previous;
                 outcome.Coins += TakeCoins(sight, previous, p);
                 if (HitsAny(sight.fevers, sight.FeverCount, p, half))
                 {
@@ -221,16 +227,36 @@ internal sealed class AutoplayPlanner
 
     private int TakeCoins(AutoplaySight sight, Vector2 from, Vector2 to)
     {
+        if (sight.CoinCount == 0)
+        {
+            return 0;
+        }
         var taken = 0;
         var segment = to - from;
         var lengthSquared = segment.LengthSquared();
-        for (var i = 0; i < sight.CoinCount; i++)
+        // The nearest point of the step lies in the step's box, so butter beyond its reach of that box is passed by.
+        var minX = MathF.Min(from.X, to.X) - CoinBoxSlack;
+        var maxX = MathF.Max(from.X, to.X) + CoinBoxSlack;
+        var minY = MathF.Min(from.Y, to.Y) - CoinBoxSlack;
+        var maxY = MathF.Max(from.Y, to.Y) + CoinBoxSlack;
+        var byHeight = sight.coinsByHeight;
+        for (var k = FirstCoinAtOrAbove(sight, minY - sight.MaxCoinReach); k < sight.CoinCount; k++)
         {
+            var i = byHeight[k];
+            var coin = sight.coins[i];
+            if (coin.Y - sight.MaxCoinReach > maxY)
+            {
+                break;
+            }
             if (coinStamp[i] == stamp)
             {
                 continue;
             }
-            var coin = sight.coins[i];
+            var reach = MathF.Abs(coin.Z);
+            if (coin.X + reach < minX || coin.X - reach > maxX || coin.Y + reach < minY || coin.Y - reach > maxY)
+            {
+                continue;
+            }
             var centre = new Vector2(coin.X, coin.Y);
             var along = lengthSquared > 0f ? MathUtil.Clamp01(Vector2.Dot(centre - from, segment) / lengthSquared) : 0f;
             var nearest = from + segment * along;
@@ -241,6 +267,26 @@ internal sealed class AutoplayPlanner
             }
         }
         return taken;
+    }
+
+    /// <summary>The first place in the sight's height order whose butter is not below <paramref name="y"/>.</summary>
+    private static int FirstCoinAtOrAbove(AutoplaySight sight, float y)
+    {
+        var low = 0;
+        var high = sight.CoinCount;
+        while (low < high)
+        {
+            var middle = (low + high) >> 1;
+            if (sight.coins[sight.coinsByHeight[middle]].Y < y)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
     }
 
     /// <summary>Whether the toast's box (centre <paramref name="p"/>, half size <paramref name="half"/>) meets <paramref name="box"/>; empty boxes meet nothing.</summary>

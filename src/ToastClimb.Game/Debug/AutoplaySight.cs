@@ -45,6 +45,12 @@ internal sealed class AutoplaySight
     public readonly Vector3[] coins = new Vector3[MaxCoins];
     public int CoinCount;
 
+    /// <summary>Indices into <see cref="coins"/> from the lowest to the highest, so a step finds the butter at its height.</summary>
+    public readonly int[] coinsByHeight = new int[MaxCoins];
+
+    /// <summary>The largest reach among the butter seen.</summary>
+    public float MaxCoinReach;
+
     public readonly Vector4[] fevers = new Vector4[MaxFevers];
     public int FeverCount;
 
@@ -95,6 +101,24 @@ internal sealed class AutoplaySight
         AddFlames(origin);
         AddSwitchers(origin);
         AddCoins(origin);
+        SortCoinsByHeight();
+    }
+
+    /// <summary>Orders <see cref="coinsByHeight"/> for the butter now in <see cref="coins"/>; looking does it.</summary>
+    public void SortCoinsByHeight()
+    {
+        MaxCoinReach = 0f;
+        for (var i = 0; i < CoinCount; i++)
+        {
+            MaxCoinReach = MathF.Max(MaxCoinReach, MathF.Abs(coins[i].Z));
+            var y = coins[i].Y;
+            var at = i;
+            for (; at > 0 && coins[coinsByHeight[at - 1]].Y > y; at--)
+            {
+                coinsByHeight[at] = coinsByHeight[at - 1];
+            }
+            coinsByHeight[at] = i;
+        }
     }
 
     private void ReadCamera(GameMain game, PlayerController player)
@@ -325,9 +349,8 @@ internal sealed class AutoplaySight
     {
         var changed = Now - lastScan > ChunkRescanSeconds || Now < lastScan;
         var count = 0;
-        if (ChunkManager.HasInstance())
+        if (ChunkManager.InstanceOrNull is { } manager)
         {
-            var manager = ChunkManager.Instance;
             for (var c = 0; c < manager.ActiveChunkCount && count < scannedRoots.Length - 1; c++)
             {
                 changed |= Remember(count++, manager.GetActiveChunk(c)?.SceneObject);
@@ -353,9 +376,37 @@ internal sealed class AutoplaySight
             {
                 continue;
             }
-            root.GetComponentsInChildren(chunkCoins, includeInactive: true);
-            root.GetComponentsInChildren(chunkFlames, includeInactive: true);
-            root.GetComponentsInChildren(chunkSwitchers, includeInactive: true);
+            Gather(root);
+        }
+    }
+
+    /// <summary>One walk of the tree for all three kinds, each list in the order separate walks would give.</summary>
+    private void Gather(SceneObject node)
+    {
+        for (var i = 0; i < node.ComponentCount; i++)
+        {
+            var component = node.GetComponentAt(i);
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            switch (component)
+            {
+                case Coin coin:
+                    chunkCoins.Add(coin);
+                    break;
+                case FlameBurst flame:
+                    chunkFlames.Add(flame);
+                    break;
+                case Switcher switcher:
+                    chunkSwitchers.Add(switcher);
+                    break;
+            }
+        }
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Gather(transform.GetChild(i).SceneObject);
         }
     }
 

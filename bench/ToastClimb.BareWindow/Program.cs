@@ -3,12 +3,24 @@ using System.Globalization;
 using Raylib_cs;
 
 // The yardstick for the game's window figures: a raylib window of the game's size that only clears the
-// screen, uncapped. `--frames N` (default 600) quits after N frames and prints the same JSON keys as
-// the game's --benchmark.
-var frameLimit = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+// screen, uncapped. `--frames N` (default 600) quits after N frames, `--size WxH` (default 540x960) sets
+// the window's size, and it prints the same JSON keys as the game's --benchmark.
+var frameLimit = 600;
+var (width, height) = (540, 960);
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--frames")
+    {
+        frameLimit = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    }
+    else if (args[i] == "--size" && args[i + 1].Split('x') is [var w, var h])
+    {
+        (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
+    }
+}
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-Raylib.InitWindow(540, 960, "Bare window");
+Raylib.InitWindow(width, height, "Bare window");
 var frameTimes = new List<double>(frameLimit);
 var start = Stopwatch.GetTimestamp();
 var last = start;

@@ -28,16 +28,24 @@ public sealed partial class RaylibRenderer
         this.textures = textures;
     }
 
-    /// <summary>Clears with the camera's background, draws the world then the screen list.</summary>
+    /// <summary>
+    /// Clears with the camera's background where no opaque picture will paint, draws the world then the
+    /// screen list.
+    /// </summary>
     public void DrawFrame(DrawList world, DrawList screen, Camera? camera)
     {
         screenWidth = Raylib.GetScreenWidth();
         screenHeight = Raylib.GetScreenHeight();
-        var background = camera?.BackgroundColor ?? new EngineColor(0.1f, 0.08f, 0.07f);
-        Raylib.ClearBackground(ToRaylib(background with { A = 1f }));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var view = camera is null ? default : new View(camera, screenWidth, screenHeight);
         FindCovers(world, screen, in view, camera is not null);
+        // Under a software driver the clear costs as much as a window-sized picture; it is only needed where
+        // no opaque picture replaces every pixel.
+        if (!covers.Visible(-1, Window).IsEmpty)
+        {
+            var background = camera?.BackgroundColor ?? new EngineColor(0.1f, 0.08f, 0.07f);
+            Raylib.ClearBackground(ToRaylib(background with { A = 1f }));
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var worldCount = world.Items.Length;
         if (camera is not null)
         {

@@ -1,5 +1,4 @@
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Engine.Animation;
 
@@ -87,14 +86,14 @@ public sealed partial class Animator : Component, IPoolable
     }
 
     /// <summary>One frame: advance, take at most one transition, apply the pose, then send crossed events.</summary>
-    internal void Evaluate()
+    internal void Evaluate(float deltaTime, float unscaledDeltaTime)
     {
         if (!EnsureInitialized())
         {
             return;
         }
-        var states = Controller!.States;
-        var delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * Speed;
+        var states = Controller!.StateList;
+        var delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : deltaTime) * Speed;
 
         var playing = states[current];
         var playingFrom = time;
@@ -146,13 +145,14 @@ public sealed partial class Animator : Component, IPoolable
     private bool EnsureInitialized()
     {
         var controller = Controller;
-        if (controller is null || controller.States.Count == 0)
-        {
-            return false;
-        }
-        if (initializedFor == controller && values.Length == controller.Parameters.Count)
+        // States are never removed, so a controller set up before still has some; parameters may have been added.
+        if (controller is not null && initializedFor == controller && values.Length == controller.ParameterList.Count)
         {
             return true;
+        }
+        if (controller is null || controller.StateList.Count == 0)
+        {
+            return false;
         }
         initializedFor = controller;
         values = new double[controller.Parameters.Count];

@@ -24,6 +24,11 @@ public sealed class AnimatorController
 
     internal List<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
+    // The animators' per-frame reads go to the lists themselves, not through the read-only interfaces.
+    internal List<AnimatorState> StateList => states;
+
+    internal List<AnimatorParameter> ParameterList => parameters;
+
     public AnimatorController AddState(string name, AnimationClip clip, float speed = 1f, bool? loop = null)
     {
         if (stateIndex.ContainsKey(name))

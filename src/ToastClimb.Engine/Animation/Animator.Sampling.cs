@@ -27,11 +27,11 @@ public sealed partial class Animator
         var binds = BindingsFor(index, clip);
         for (var i = 0; i < binds.Length; i++)
         {
-            ref readonly var binding = ref binds[i];
+            ref var binding = ref binds[i];
             // A track whose target was not found has no curve bound: nothing to write.
             if (binding.Curve is { } curve)
             {
-                Write(in binding, binding.Property, curve.Evaluate(clipTime), weight);
+                Write(in binding, binding.Property, curve.Evaluate(clipTime, ref binding.Segment), weight);
             }
         }
     }

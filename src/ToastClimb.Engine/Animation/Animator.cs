@@ -27,6 +27,10 @@ public sealed partial class Animator : Component, IPoolable
     [NonSerialized]
     private AnimatorController? initializedFor;
 
+    // The length of values, kept beside the animator's other fields so the frame's check reads no array.
+    [NonSerialized]
+    private int initializedParameters;
+
     [NonSerialized]
     private int current = -1;
 
@@ -146,7 +150,7 @@ public sealed partial class Animator : Component, IPoolable
     {
         var controller = Controller;
         // States are never removed, so a controller set up before still has some; parameters may have been added.
-        if (controller is not null && initializedFor == controller && values.Length == controller.ParameterList.Count)
+        if (controller is not null && initializedFor == controller && initializedParameters == controller.ParameterList.Count)
         {
             return true;
         }
@@ -156,6 +160,7 @@ public sealed partial class Animator : Component, IPoolable
         }
         initializedFor = controller;
         values = new double[controller.Parameters.Count];
+        initializedParameters = values.Length;
         bindings = new TrackBinding[]?[controller.States.Count];
         ResetRuntime();
         return true;

@@ -9,6 +9,9 @@ internal struct TrackBinding
 {
     public Curve? Curve;
     public AnimatedProperty Property;
+
+    /// <summary>Where the curve's key search starts: clip time moves little between frames.</summary>
+    public int Segment;
     public Transform? Transform;
     public SpriteRenderer? Sprite;
     public TextRenderer? Text;

@@ -89,7 +89,19 @@ public sealed class AnimatorController
 
     public int IndexOfState(string name) => stateIndex.TryGetValue(name, out var index) ? index : -1;
 
-    public int IndexOfParameter(string name) => parameterIndex.TryGetValue(name, out var index) ? index : -1;
+    public int IndexOfParameter(string name)
+    {
+        // Code sets parameters every frame with the very strings they were declared with, and a controller has
+        // only a few: comparing references finds them without hashing the name.
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (ReferenceEquals(parameters[i].Name, name))
+            {
+                return i;
+            }
+        }
+        return parameterIndex.TryGetValue(name, out var index) ? index : -1;
+    }
 
     private AnimatorState RequireState(string name) =>
         stateIndex.TryGetValue(name, out var index)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 
@@ -168,6 +169,7 @@ public sealed partial class Animator
     private static float Mix(float current, float target, float weight) =>
         weight >= 1f ? target : current + (target - current) * weight;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float ClipTime(float length, bool looping, double stateTime)
     {
         if (length <= 0f)

@@ -87,10 +87,6 @@ public sealed partial class Animator
     {
         var anyState = Controller!.AnyStateTransitions;
         var own = playing.Transitions;
-        if (anyState.Count == 0 && own.Count == 0)
-        {
-            return;
-        }
         var length = playing.Clip.Length;
         var fromNormalized = Normalized(from, length);
         var toNormalized = Normalized(to, length);

@@ -128,7 +128,10 @@ public sealed partial class Animator : Component, IPoolable
         }
         else
         {
-            TryTransitions(playing, playingFrom, playingTo);
+            if (playing.Transitions.Count > 0 || Controller.AnyStateTransitions.Count > 0)
+            {
+                TryTransitions(playing, playingFrom, playingTo);
+            }
             if (next < 0 && current != playing.Index)
             {
                 // Cut straight to another state: the one left still shows the frame it reached, so a
@@ -139,8 +142,12 @@ public sealed partial class Animator : Component, IPoolable
 
         Sample();
 
-        FireEvents(playing, playingFrom, playingTo, playingFresh);
-        if (blending is not null)
+        // Most clips have no events: the test here spares the call.
+        if (playing.Clip.EventList.Count > 0)
+        {
+            FireEvents(playing, playingFrom, playingTo, playingFresh);
+        }
+        if (blending is not null && blending.Clip.EventList.Count > 0)
         {
             FireEvents(blending, blendingFrom, blendingTo, blendingFresh);
         }

@@ -86,7 +86,7 @@ public sealed partial class Animator
             Log.Warning($"Animator of {Name} has no parameter \"{name}\"");
             return -1;
         }
-        if (Controller.Parameters[index].Type != type)
+        if (Controller.ParameterList[index].Type != type)
         {
             Log.Warning($"Parameter \"{name}\" of the animator of {Name} is a {Controller.Parameters[index].Type}, not a {type}");
             return -1;

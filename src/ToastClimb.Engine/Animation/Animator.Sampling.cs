@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 
@@ -21,15 +22,18 @@ public sealed partial class Animator
 
     private void ApplyState(int index, double stateTime, float weight)
     {
-        var state = Controller!.States[index];
+        var state = Controller!.StateList[index];
         var clip = state.Clip;
         var clipTime = ClipTime(clip.Length, state.IsLooping, stateTime);
         var binds = BindingsFor(index, clip);
-        var tracks = clip.TrackList;
-        for (var i = 0; i < tracks.Count && i < binds.Length; i++)
+        for (var i = 0; i < binds.Length; i++)
         {
-            var track = tracks[i];
-            Write(in binds[i], track.Property, track.Curve.Evaluate(clipTime), weight);
+            ref var binding = ref binds[i];
+            // A track whose target was not found has no curve bound: nothing to write.
+            if (binding.Curve is { } curve)
+            {
+                Write(in binding, binding.Property, curve.Evaluate(clipTime, ref binding.Segment), weight);
+            }
         }
     }
 
@@ -37,7 +41,7 @@ public sealed partial class Animator
     {
         if (index >= bindings.Length)
         {
-            Array.Resize(ref bindings, Controller!.States.Count);
+            Array.Resize(ref bindings, Controller!.StateList.Count);
         }
         var existing = bindings[index];
         if (existing is not null && existing.Length == clip.TrackList.Count)
@@ -58,6 +62,8 @@ public sealed partial class Animator
             var sceneObject = target.SceneObject;
             resolved[i] = new TrackBinding
             {
+                Curve = tracks[i].Curve,
+                Property = tracks[i].Property,
                 Transform = target,
                 Sprite = sceneObject.GetComponent<Rendering.SpriteRenderer>(),
                 Text = sceneObject.GetComponent<Rendering.TextRenderer>(),
@@ -163,12 +169,32 @@ public sealed partial class Animator
     private static float Mix(float current, float target, float weight) =>
         weight >= 1f ? target : current + (target - current) * weight;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float ClipTime(float length, bool looping, double stateTime)
     {
         if (length <= 0f)
         {
             return 0f;
         }
-        return looping ? (float)(stateTime % length) : (float)Math.Min(stateTime, length);
+        return looping ? (float)LoopRemainder(stateTime, length) : (float)Math.Min(stateTime, length);
+    }
+
+    /// <summary>
+    /// <paramref name="stateTime"/> % <paramref name="length"/>, bit for bit, mostly without fmod's cost. With n
+    /// whole loops, n * length &lt;= stateTime &lt; (n + 1) * length: a float length times a whole number below
+    /// 2^29 is exact in a double, and the remainder fmod gives is representable, so the subtraction is exact too.
+    /// </summary>
+    internal static double LoopRemainder(double stateTime, double length)
+    {
+        if (stateTime >= 0 && stateTime < length)
+        {
+            return stateTime;
+        }
+        var loops = Math.Floor(stateTime / length);
+        if (loops is >= 1 and < 1 << 29 && loops * length <= stateTime && stateTime < (loops + 1) * length)
+        {
+            return stateTime - loops * length;
+        }
+        return stateTime % length;
     }
 }

@@ -85,11 +85,11 @@ public sealed partial class Animator
 
     private void TryTransitions(AnimatorState playing, double from, double to)
     {
-        var controller = Controller!;
+        var anyState = Controller!.AnyStateTransitions;
+        var own = playing.Transitions;
         var length = playing.Clip.Length;
         var fromNormalized = Normalized(from, length);
         var toNormalized = Normalized(to, length);
-        var anyState = controller.AnyStateTransitions;
         for (var i = 0; i < anyState.Count; i++)
         {
             var transition = anyState[i];
@@ -103,7 +103,6 @@ public sealed partial class Animator
                 return;
             }
         }
-        var own = playing.Transitions;
         for (var i = 0; i < own.Count; i++)
         {
             if (CanTake(own[i], playing.IsLooping, fromNormalized, toNormalized))
@@ -153,7 +152,7 @@ public sealed partial class Animator
     private void Take(AnimatorTransition transition)
     {
         var conditions = transition.Conditions;
-        var parameters = Controller!.Parameters;
+        var parameters = Controller!.ParameterList;
         for (var i = 0; i < conditions.Count; i++)
         {
             var index = conditions[i].ParameterIndex;

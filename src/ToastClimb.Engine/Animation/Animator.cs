@@ -1,5 +1,4 @@
 using ToastClimb.Engine.Core;
-using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Engine.Animation;
 
@@ -27,6 +26,10 @@ public sealed partial class Animator : Component, IPoolable
 
     [NonSerialized]
     private AnimatorController? initializedFor;
+
+    // The length of values, kept beside the animator's other fields so the frame's check reads no array.
+    [NonSerialized]
+    private int initializedParameters;
 
     [NonSerialized]
     private int current = -1;
@@ -87,14 +90,14 @@ public sealed partial class Animator : Component, IPoolable
     }
 
     /// <summary>One frame: advance, take at most one transition, apply the pose, then send crossed events.</summary>
-    internal void Evaluate()
+    internal void Evaluate(float deltaTime, float unscaledDeltaTime)
     {
         if (!EnsureInitialized())
         {
             return;
         }
-        var states = Controller!.States;
-        var delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * Speed;
+        var states = Controller!.StateList;
+        var delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : deltaTime) * Speed;
 
         var playing = states[current];
         var playingFrom = time;
@@ -125,7 +128,10 @@ public sealed partial class Animator : Component, IPoolable
         }
         else
         {
-            TryTransitions(playing, playingFrom, playingTo);
+            if (playing.Transitions.Count > 0 || Controller.AnyStateTransitions.Count > 0)
+            {
+                TryTransitions(playing, playingFrom, playingTo);
+            }
             if (next < 0 && current != playing.Index)
             {
                 // Cut straight to another state: the one left still shows the frame it reached, so a
@@ -136,8 +142,12 @@ public sealed partial class Animator : Component, IPoolable
 
         Sample();
 
-        FireEvents(playing, playingFrom, playingTo, playingFresh);
-        if (blending is not null)
+        // Most clips have no events: the test here spares the call.
+        if (playing.Clip.EventList.Count > 0)
+        {
+            FireEvents(playing, playingFrom, playingTo, playingFresh);
+        }
+        if (blending is not null && blending.Clip.EventList.Count > 0)
         {
             FireEvents(blending, blendingFrom, blendingTo, blendingFresh);
         }
@@ -146,16 +156,18 @@ public sealed partial class Animator : Component, IPoolable
     private bool EnsureInitialized()
     {
         var controller = Controller;
-        if (controller is null || controller.States.Count == 0)
-        {
-            return false;
-        }
-        if (initializedFor == controller && values.Length == controller.Parameters.Count)
+        // States are never removed, so a controller set up before still has some; parameters may have been added.
+        if (controller is not null && initializedFor == controller && initializedParameters == controller.ParameterList.Count)
         {
             return true;
         }
+        if (controller is null || controller.StateList.Count == 0)
+        {
+            return false;
+        }
         initializedFor = controller;
         values = new double[controller.Parameters.Count];
+        initializedParameters = values.Length;
         bindings = new TrackBinding[]?[controller.States.Count];
         ResetRuntime();
         return true;

@@ -24,6 +24,11 @@ public sealed class AnimatorController
 
     internal List<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
+    // The animators' per-frame reads go to the lists themselves, not through the read-only interfaces.
+    internal List<AnimatorState> StateList => states;
+
+    internal List<AnimatorParameter> ParameterList => parameters;
+
     public AnimatorController AddState(string name, AnimationClip clip, float speed = 1f, bool? loop = null)
     {
         if (stateIndex.ContainsKey(name))
@@ -84,7 +89,19 @@ public sealed class AnimatorController
 
     public int IndexOfState(string name) => stateIndex.TryGetValue(name, out var index) ? index : -1;
 
-    public int IndexOfParameter(string name) => parameterIndex.TryGetValue(name, out var index) ? index : -1;
+    public int IndexOfParameter(string name)
+    {
+        // Code sets parameters every frame with the very strings they were declared with, and a controller has
+        // only a few: comparing references finds them without hashing the name.
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (ReferenceEquals(parameters[i].Name, name))
+            {
+                return i;
+            }
+        }
+        return parameterIndex.TryGetValue(name, out var index) ? index : -1;
+    }
 
     private AnimatorState RequireState(string name) =>
         stateIndex.TryGetValue(name, out var index)

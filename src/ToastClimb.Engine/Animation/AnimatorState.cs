@@ -10,6 +10,7 @@ public sealed class AnimatorState
         Clip = clip;
         Speed = speed;
         LoopOverride = loop;
+        IsLooping = loop ?? clip.Loop;
     }
 
     public string Name { get; }
@@ -20,7 +21,7 @@ public sealed class AnimatorState
 
     public bool? LoopOverride { get; }
 
-    public bool IsLooping => LoopOverride ?? Clip.Loop;
+    public bool IsLooping { get; }
 
     internal int Index { get; }
 

@@ -1,5 +1,6 @@
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Engine.Animation;
 
@@ -30,6 +31,9 @@ public sealed class AnimatorSystem : IEngineSystem
     public void Tick()
     {
         Compact();
+        // The frame's lengths cannot change while the animators run, so they are read once for all of them.
+        var deltaTime = Time.deltaTime;
+        var unscaledDeltaTime = Time.unscaledDeltaTime;
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
@@ -39,7 +43,7 @@ public sealed class AnimatorSystem : IEngineSystem
             }
             try
             {
-                animator.Evaluate();
+                animator.Evaluate(deltaTime, unscaledDeltaTime);
             }
             catch (Exception exception)
             {

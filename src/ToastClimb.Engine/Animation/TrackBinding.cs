@@ -1,11 +1,17 @@
 using ToastClimb.Engine.Core;
+using ToastClimb.Engine.Mathematics;
 using ToastClimb.Engine.Rendering;
 
 namespace ToastClimb.Engine.Animation;
 
-/// <summary>The objects one track of a clip writes to under one animator, found once.</summary>
+/// <summary>One track of a clip under one animator: its curve and property, and the objects it writes to, found once.</summary>
 internal struct TrackBinding
 {
+    public Curve? Curve;
+    public AnimatedProperty Property;
+
+    /// <summary>Where the curve's key search starts: clip time moves little between frames.</summary>
+    public int Segment;
     public Transform? Transform;
     public SpriteRenderer? Sprite;
     public TextRenderer? Text;

@@ -81,6 +81,19 @@ public sealed class Curve
     /// <summary>The curve's value at <paramref name="time"/>; held at the end keys outside their range.</summary>
     public float Evaluate(float time)
     {
+        var segment = 0;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// The same value as <see cref="Evaluate(float)"/>, for a caller that evaluates one curve at times that
+    /// move little from call to call: <paramref name="segment"/> is where the search for the keys around
+    /// <paramref name="time"/> starts, and it is left on the keys found. Any value is safe; a wrong one only
+    /// costs the search.
+    /// </summary>
+    public float Evaluate(float time, ref int segment)
+    {
+        var keys = this.keys;
         var count = keys.Length;
         if (count == 0)
         {
@@ -94,23 +107,16 @@ public sealed class Curve
         {
             return keys[count - 1].Value;
         }
-        // Find the last key at or before time.
-        var low = 0;
-        var high = count - 1;
-        while (high - low > 1)
+        // Only one pair of neighbouring keys has from.Time <= time < to.Time, so the hint, once it holds,
+        // is exactly what the search would find.
+        var low = segment;
+        if ((uint)low >= (uint)(count - 1) || !(keys[low].Time <= time && time < keys[low + 1].Time))
         {
-            var middle = (low + high) >> 1;
-            if (keys[middle].Time <= time)
-            {
-                low = middle;
-            }
-            else
-            {
-                high = middle;
-            }
+            low = LastKeyAtOrBefore(keys, time);
+            segment = low;
         }
-        var from = keys[low];
-        var to = keys[high];
+        ref readonly var from = ref keys[low];
+        ref readonly var to = ref keys[low + 1];
         if (time == from.Time)
         {
             return from.Value;
@@ -132,6 +138,26 @@ public sealed class Curve
         var h01 = -2f * s3 + 3f * s2;
         var h11 = s3 - s2;
         return h00 * from.Value + h10 * span * from.OutTangent + h01 * to.Value + h11 * span * to.InTangent;
+    }
+
+    // For a time strictly inside the keys' range.
+    private static int LastKeyAtOrBefore(Keyframe[] keys, float time)
+    {
+        var low = 0;
+        var high = keys.Length - 1;
+        while (high - low > 1)
+        {
+            var middle = (low + high) >> 1;
+            if (keys[middle].Time <= time)
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+        return low;
     }
 
     private static void SortByTime(Keyframe[] items)

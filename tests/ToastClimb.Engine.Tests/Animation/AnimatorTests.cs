@@ -360,6 +360,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_parameter_is_found_by_its_text_not_only_by_the_string_it_was_declared_with()
+    {
+        using var host = new TestHost();
+        var animator = MakeAnimator();
+        var built = string.Concat("run", "ning");
+
+        animator.SetBool(built, true);
+        host.Step(12, Step);
+
+        Assert.True(animator.GetBool("running"));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+        Assert.False(host.HasLog("no parameter"));
+    }
+
+    [Fact]
     public void Evaluating_running_animators_does_not_allocate()
     {
         using var host = new TestHost();

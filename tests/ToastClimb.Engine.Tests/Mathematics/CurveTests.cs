@@ -74,6 +74,46 @@ public class CurveTests
     }
 
     [Fact]
+    public void A_kept_segment_gives_the_searched_value_whatever_it_was_left_on()
+    {
+        Curve[] curves =
+        [
+            Curve.FromPoints((0f, 1f), (0.35f, 1.06f), (0.7f, 1f), (1.05f, 0.96f), (1.4f, 1f)),
+            Curve.Stepped((0f, 0f), (0.5f, 1f), (1f, 0f)),
+            Curve.Linear(0f, 0f, 1f, 1f),
+            // Two keys at one time: a jump, where only the later key may start the segment.
+            new Curve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(0.5f, 1f), new Keyframe(0.5f, 3f), new Keyframe(1f, 2f)),
+        ];
+        // Forward frames that wrap like a loop, then backward, then jumping about.
+        var times = new List<float>();
+        for (var i = 0; i < 300; i++)
+        {
+            times.Add(i / 60f % 1.4f);
+        }
+        for (var i = 120; i >= -5; i--)
+        {
+            times.Add(i / 100f);
+        }
+        times.AddRange([0.5f, 0.35f, 1.4f, 0.49999997f, 0.50000006f, 0.1f, 1.3f, 0f, 2f, float.NaN]);
+
+        foreach (var curve in curves)
+        {
+            var kept = 0;
+            foreach (var time in times)
+            {
+                var searched = -1;
+                var expected = curve.Evaluate(time, ref searched);
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(curve.Evaluate(time, ref kept)));
+                foreach (var wrong in new[] { 0, 1, 2, 3, curve.KeyCount, int.MaxValue, int.MinValue })
+                {
+                    var hint = wrong;
+                    Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(curve.Evaluate(time, ref hint)));
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Evaluate_does_not_allocate()
     {
         var curve = Curve.FromPoints((0f, 0f), (0.3f, 1f), (0.6f, -1f), (1f, 0f));

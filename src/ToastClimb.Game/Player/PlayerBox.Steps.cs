@@ -6,25 +6,16 @@ namespace ToastClimb.Game.Player;
 
 public sealed partial class PlayerBox
 {
-    /// <summary>The recoil under the jump, then the drop: steps the box keeps, where a routine per jump would make new ones.</summary>
-    private sealed class RecoilSteps(PlayerBox box) : IEnumerator
+    /// <summary>
+    /// Steps the box keeps and begins again, where a routine per jump would make new ones: the first step sets
+    /// out, each step after moves on until there is no more, and then the steps finish once.
+    /// </summary>
+    private abstract class KeptSteps : IEnumerator
     {
-        private Engine.Core.Transform? target;
-        private Vector3 start;
-        private float angle;
-        private float t;
         private bool begun;
         private bool done;
 
         public object? Current => null;
-
-        public RecoilSteps Begin(float jumpAngle)
-        {
-            angle = jumpAngle;
-            begun = false;
-            done = false;
-            return this;
-        }
 
         public bool MoveNext()
         {
@@ -35,60 +26,95 @@ public sealed partial class PlayerBox
             if (!begun)
             {
                 begun = true;
-                target = box.graphic?.Transform ?? box.Transform;
-                start = target.Position;
-                t = 0f;
-                if (angle > SideJumpAngle)
-                {
-                    box.BringBack();
-                }
+                SetOut();
             }
+            if (Step())
+            {
+                return true;
+            }
+            done = true;
+            Finish();
+            return false;
+        }
+
+        public void Reset()
+        {
+            begun = false;
+            done = false;
+        }
+
+        protected abstract void SetOut();
+
+        /// <summary>One frame's step; false once there is none left.</summary>
+        protected abstract bool Step();
+
+        protected abstract void Finish();
+    }
+
+    /// <summary>The recoil under the jump, then the drop.</summary>
+    private sealed class RecoilSteps(PlayerBox box) : KeptSteps
+    {
+        private Engine.Core.Transform? target;
+        private Vector3 start;
+        private float angle;
+        private float t;
+
+        public RecoilSteps Begin(float jumpAngle)
+        {
+            angle = jumpAngle;
+            Reset();
+            return this;
+        }
+
+        protected override void SetOut()
+        {
+            target = box.graphic?.Transform ?? box.Transform;
+            start = target.Position;
+            t = 0f;
+            if (angle > SideJumpAngle)
+            {
+                box.BringBack();
+            }
+        }
+
+        protected override bool Step()
+        {
             if (t < box.duration)
             {
                 t = MathF.Min(t + Time.deltaTime, box.duration);
                 target!.Position = start + Vector3.UnitY * box.recoilAnimation.Evaluate(t / box.duration) * box.recoilHeight;
                 return true;
             }
-            done = true;
-            box.fallRoutine = box.drop = box.RestartRoutine(box.drop, (box.dropSteps ??= new DropSteps(box)).Begin(FallTime));
             return false;
         }
 
-        public void Reset() => Begin(angle);
+        protected override void Finish() =>
+            box.fallRoutine = box.drop = box.RestartRoutine(box.drop, (box.dropSteps ??= new DropSteps(box)).Begin(FallTime));
     }
 
-    private sealed class DropSteps(PlayerBox box) : IEnumerator
+    private sealed class DropSteps(PlayerBox box) : KeptSteps
     {
         private Vector3 start;
         private float time;
         private float t;
-        private bool begun;
-        private bool done;
-
-        public object? Current => null;
 
         public DropSteps Begin(float seconds)
         {
             time = seconds;
-            t = 0f;
-            begun = false;
-            done = false;
+            Reset();
             return this;
         }
 
-        public bool MoveNext()
+        protected override void SetOut()
         {
-            if (done)
-            {
-                return false;
-            }
-            if (!begun)
-            {
-                begun = true;
-                start = box.Transform.Position;
-                box.animator?.SetBool(FallingBool, true);
-                box.BringBackAtAll();
-            }
+            start = box.Transform.Position;
+            t = 0f;
+            box.animator?.SetBool(FallingBool, true);
+            box.BringBackAtAll();
+        }
+
+        protected override bool Step()
+        {
             if (t < time)
             {
                 // Twice the frame time: a 2 s fall takes about one second.
@@ -96,12 +122,13 @@ public sealed partial class PlayerBox
                 box.Transform.Position = start + Vector3.UnitY * box.fallAnimation.Evaluate(t / time) * box.mass;
                 return true;
             }
-            done = true;
-            box.fallRoutine = null;
-            box.DestroyBox();
             return false;
         }
 
-        public void Reset() => Begin(time);
+        protected override void Finish()
+        {
+            box.fallRoutine = null;
+            box.DestroyBox();
+        }
     }
 }

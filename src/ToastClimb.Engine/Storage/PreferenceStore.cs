@@ -153,11 +153,7 @@ public sealed partial class PreferenceStore
                 writer.Reset(saveBuffer);
                 Write(writer);
                 writer.Flush();
-                if (!lastWrite.Holds(Path, saveBuffer.WrittenSpan))
-                {
-                    AtomicFile.Write(Path, saveBuffer.WrittenSpan);
-                    lastWrite.Remember(saveBuffer.WrittenSpan);
-                }
+                lastWrite.Write(Path, saveBuffer.WrittenSpan);
             }
             IsDirty = false;
             return true;

@@ -17,7 +17,6 @@ internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, stri
         ?? throw new InvalidOperationException($"{typeof(T).Name} is not listed in {nameof(StateFileJsonContext)}.");
 
     private readonly LastWrite lastWrite = new();
-    private readonly Lock saveGate = new();
     private bool savingBlocked;
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
@@ -68,16 +67,7 @@ internal sealed class StateFile<T>(string path, TimeProvider clock, Func<T, stri
         }
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(state, shape);
-            // One save at a time, so what is remembered is what the file holds.
-            lock (saveGate)
-            {
-                if (!lastWrite.Holds(Path, bytes))
-                {
-                    AtomicFile.Write(Path, bytes);
-                    lastWrite.Remember(bytes);
-                }
-            }
+            lastWrite.Write(Path, JsonSerializer.SerializeToUtf8Bytes(state, shape));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -24,8 +24,8 @@ internal static class AnimationEventBinder
         return method is null ? null : (AnimationEventInvoker)bindMethod.MakeGenericMethod(componentType).Invoke(null, [method])!;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component keeps every derived type's methods.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component keeps every derived type's methods.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The shipped build keeps the engine and game assemblies whole, every component type's methods with them.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The shipped build keeps the engine and game assemblies whole, every component type's methods with them.")]
     private static MethodInfo? FindMethod(Type type, string name)
     {
         MethodInfo? withoutArgument = null;

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ToastClimb.Engine.Physics;
 using ToastClimb.Engine.Routines;
@@ -10,10 +9,7 @@ namespace ToastClimb.Engine.Core;
 /// A piece of behaviour or data attached to a <see cref="SceneObject"/>. The engine calls only the hooks
 /// that a type overrides: Awake when the object is first active, OnEnable/OnDisable as it becomes
 /// (in)active, Start before its first Update, then Update, FixedUpdate and LateUpdate every frame.
-/// The engine finds a type's hooks and animation events by reflection, so every component type keeps its methods
-/// in a trimmed build.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -27,7 +27,7 @@ internal sealed class ComponentHooks
 
     // One walk over the type's methods rather than a lookup per hook: reflection queries are slow in the
     // ahead-of-time build, and every component type is inspected while the first scenes load.
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component keeps every derived type's methods.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The shipped build keeps the engine and game assemblies whole, every component type's methods with them.")]
     private static ComponentHooks Inspect(Type type)
     {
         var overridden = new HashSet<string>(StringComparer.Ordinal);

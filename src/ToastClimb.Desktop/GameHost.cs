@@ -5,6 +5,7 @@ using ToastClimb.Engine.Timing;
 using ToastClimb.Engine.Storage;
 using ToastClimb.Game;
 using ToastClimb.Game.Content;
+using ToastClimb.Game.Run;
 using ToastClimb.Game.Services;
 using ToastClimb.Platform.Common;
 using ToastClimb.Platform.Links;
@@ -104,6 +105,7 @@ public static class GameHost
             };
             if (options.Headless)
             {
+                StartUpGarbage.HoldHeadless();
                 GameBootstrap.Start(startOptions);
                 return HeadlessRunner.Run(options, loop, (ManualClock)clock, output, stop);
             }

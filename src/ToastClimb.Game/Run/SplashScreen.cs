@@ -78,19 +78,7 @@ public sealed class SplashScreen : Component
             yield return null;
         }
         Log.Info("SPLASH: After animation");
-        // Start-up leaves megabytes of garbage behind (content, templates, the interface, pictures); it is
-        // collected while the card still covers the screen, so the runs start with the whole young generation
-        // to spare, and compacted, so the memory it held goes back to the system rather than stay committed.
-        // Headless there is no memory to give back, so a plain collection does: without it the young generation
-        // would hold the start-up garbage beside a long soak's allocations.
-        if (GameBootstrap.Options.Headless)
-        {
-            GC.Collect();
-        }
-        else
-        {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        StartUpGarbage.Collect(GameBootstrap.Options.Headless);
         loadingMessage?.Play(PopUpDisappearState, 0, 0f);
         splashAnimator?.SetTrigger(OutTrigger);
         // The card's animator takes the transition at the end of this frame.

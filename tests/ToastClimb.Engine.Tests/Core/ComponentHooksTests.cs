@@ -52,6 +52,19 @@ public sealed class ComponentHooksTests
         }
     }
 
+    internal abstract class Keeper<TKept> : Component
+    {
+        public TKept? Kept;
+
+        protected internal sealed override void Start()
+        {
+        }
+    }
+
+    internal sealed class NumberKeeper : Keeper<int>
+    {
+    }
+
     private sealed class Unnamed : Mover
     {
     }
@@ -62,11 +75,12 @@ public sealed class ComponentHooksTests
         { typeof(HidesHooks), Update | OnTriggerEnter2D },
         { typeof(OverridesTheHidingMethod), Update | OnTriggerEnter2D | OnDestroy },
         { typeof(Marker), Awake | OnEnable | OnDisable },
+        { typeof(NumberKeeper), Start },
     };
 
     [Theory]
     [MemberData(nameof(Found))]
-    public void The_build_counts_overrides_through_the_bases_and_across_assemblies_but_not_methods_that_hide_a_hook(Type type, ComponentHookSet expected)
+    public void The_build_counts_overrides_made_in_any_base_generic_or_from_another_assembly_but_not_methods_that_hide_a_hook(Type type, ComponentHookSet expected)
     {
         Assert.True(ComponentHooksRegistry.TryFind(type, out var generated));
 

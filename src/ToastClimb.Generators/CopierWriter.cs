@@ -23,7 +23,7 @@ internal static class CopierWriter
 
     public static GeneratedCopier? Describe(INamedTypeSymbol type, KnownTypes known)
     {
-        if (type.IsGenericType || type.TypeKind != TypeKind.Class || HasGenericContainer(type) || KnownTypes.MentionsFileLocalType(type))
+        if (type.IsGenericType || type.TypeKind != TypeKind.Class || KnownTypes.HasGenericContainer(type) || KnownTypes.MentionsFileLocalType(type))
         {
             return null;
         }
@@ -52,7 +52,7 @@ internal static class CopierWriter
         }
         // A refusal anywhere wins, as the type is never copied; else one level out of reach leaves the type without a copier.
         string? refusal = null;
-        var unsupported = inherited is not null && (inherited.IsGenericType || HasGenericContainer(inherited) || !known.IsNameable(inherited));
+        var unsupported = inherited is not null && (inherited.IsGenericType || KnownTypes.HasGenericContainer(inherited) || !known.IsNameable(inherited));
         var levelCode = new StringBuilder();
         for (var i = 0; i < levels.Count && refusal is null; i++)
         {
@@ -89,18 +89,6 @@ internal static class CopierWriter
         }
         var inherits = inherited is null ? "null" : $"typeof({TypeNames.Code(inherited)})";
         return new GeneratedCopier(key, members.ToString(), $"{Engine}ClonerRegistry.Register({typeOf}, {factory}, {methods[0]}, null, {inherits});");
-    }
-
-    private static bool HasGenericContainer(INamedTypeSymbol type)
-    {
-        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
-        {
-            if (outer.IsGenericType)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static string? WriteFactory(INamedTypeSymbol type, KnownTypes known, StringBuilder members)

@@ -73,6 +73,18 @@ internal sealed class KnownTypes
         _ => false,
     };
 
+    public static bool HasGenericContainer(INamedTypeSymbol type)
+    {
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
+        {
+            if (outer.IsGenericType)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public static bool HasAttribute(ISymbol symbol, INamedTypeSymbol? attribute)
     {
         if (attribute is null)

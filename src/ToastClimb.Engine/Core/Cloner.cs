@@ -114,6 +114,8 @@ internal static partial class Cloner
                 continue;
             }
             var clone = CopierFor(component.GetType()).Create();
+            // The template answers for every clone of its type, so the clones skip the lookup.
+            clone.HooksCache = component.Hooks;
             clone.Enabled = component.Enabled;
             copy.AddComponent(clone);
             map[component] = clone;

@@ -20,6 +20,12 @@ public sealed partial class Animator : Component, IPoolable
 
     public bool KeepStateOnDisable;
 
+    /// <summary>
+    /// Its clips only change how things look (no events, nothing switched on or off, no pose the game reads
+    /// back), so a loop whose frames are not drawn leaves it standing.
+    /// </summary>
+    public bool OnlyChangesLooks;
+
     // Run-time state is per animator and never copied to clones: a clone starts afresh.
     [NonSerialized]
     internal int SystemIndex = -1;

@@ -1,5 +1,6 @@
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
+using ToastClimb.Engine.Rendering;
 using ToastClimb.Engine.Timing;
 
 namespace ToastClimb.Engine.Animation;
@@ -34,10 +35,11 @@ public sealed class AnimatorSystem : IEngineSystem
         // The frame's lengths cannot change while the animators run, so they are read once for all of them.
         var deltaTime = Time.deltaTime;
         var unscaledDeltaTime = Time.unscaledDeltaTime;
+        var framesAreDrawn = EngineLoop.Current.Services.Find<RenderSystem>()?.FramesAreDrawn ?? true;
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
-            if (animator is null)
+            if (animator is null || (animator.OnlyChangesLooks && !framesAreDrawn))
             {
                 continue;
             }

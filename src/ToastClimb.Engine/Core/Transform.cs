@@ -322,7 +322,7 @@ public sealed class Transform : Component
             worldRotation = parentScale.X * parentScale.Y < 0f ? parent.worldRotation - localRotation : parent.worldRotation + localRotation;
             worldScale = parent.worldScale * localScale;
         }
-        (worldSin, worldCos) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);
+        (worldSin, worldCos) = MathUtil.SinCosDegrees(worldRotation);
         worldDirty = false;
     }
 }

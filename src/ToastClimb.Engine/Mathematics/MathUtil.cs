@@ -28,10 +28,16 @@ public static class MathUtil
 
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
-        var radians = degrees * Deg2Rad;
-        var (sin, cos) = MathF.SinCos(radians);
+        var (sin, cos) = SinCosDegrees(degrees);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
+
+    /// <summary>
+    /// Sine and cosine of an angle in degrees, the very values <see cref="MathF.SinCos"/> gives. Most things
+    /// stand unturned, so a plain zero (not -0, whose sine is -0) is answered without the trigonometry.
+    /// </summary>
+    public static (float Sin, float Cos) SinCosDegrees(float degrees) =>
+        BitConverter.SingleToInt32Bits(degrees) == 0 ? (0f, 1f) : MathF.SinCos(degrees * Deg2Rad);
 
     public static Vector2 ToVector2(this Vector3 v) => new(v.X, v.Y);
 

@@ -26,7 +26,15 @@ public sealed class Transform : Component
     private float worldSin;
     private float worldCos = 1f;
 
+    // Counts the times the world values went stale. A reader that noted the count with fresh values knows,
+    // while it stands, that they are still the same: nothing changes them but a recompute after going stale.
+    [NonSerialized]
+    private int worldVersion;
+
     public Transform? Parent => parent;
+
+    /// <summary>Changes whenever the world values may have changed since they were last read.</summary>
+    internal int WorldVersion => worldVersion;
 
     public int ChildCount => children.Count;
 
@@ -296,6 +304,7 @@ public sealed class Transform : Component
             return;
         }
         worldDirty = true;
+        worldVersion++;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkWorldDirty();

@@ -153,6 +153,8 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider2D collider)
     {
+        // Whatever the collider matched before, the next sync compares again.
+        collider.SyncedWorldVersion = collider.Transform.WorldVersion - 1;
         var rigidbody = FindRigidbody(collider);
         if (rigidbody is not null)
         {

@@ -341,6 +341,31 @@ public sealed class PhysicsWorldTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_that_stood_still_follows_every_later_move_of_itself_or_its_parents()
+    {
+        var holder = new SceneObject("holder");
+        var ground = Box("ground", Vector2.Zero, new Vector2(10f, 1f));
+        ground.Transform.SetParent(holder.Transform);
+        static float Top() => Physics2D.Raycast(new Vector2(0f, 9f), -Vector2.UnitY, 20f).Point.Y;
+        host.Step(3);
+        Assert.Equal(0.5f, Top(), 0.02f);
+
+        holder.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step();
+        Assert.Equal(1.5f, Top(), 0.02f);
+
+        host.Step(3);
+        holder.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+        host.Step();
+        Assert.Equal(2f, Top(), 0.02f);
+
+        host.Step(3);
+        ground.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        host.Step();
+        Assert.Equal(4f, Top(), 0.02f);
+    }
+
+    [Fact]
     public void Removing_the_rigidbody_leaves_its_colliders_static()
     {
         var (ball, body, _) = Ball(new Vector2(0f, 0f));

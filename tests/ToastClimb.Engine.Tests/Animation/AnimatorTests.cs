@@ -51,8 +51,11 @@ public class AnimatorTests
     {
         using var host = new TestHost();
         host.Loop.Services.Get<RenderSystem>().FramesAreDrawn = framesAreDrawn;
-        var animator = MakeAnimator();
+        var toast = new SceneObject("toast", null, active: false);
+        var animator = toast.AddComponent<Animator>();
+        animator.Controller = MakeController();
         animator.OnlyChangesLooks = onlyChangesLooks;
+        toast.SetActive(true);
 
         host.Step(10, Step);
 

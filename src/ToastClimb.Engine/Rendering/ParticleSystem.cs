@@ -73,10 +73,6 @@ public sealed class ParticleSystem : Renderer, IPoolable
     private float emitAccumulator;
     private bool burstPending;
 
-    // The loop's renderers, found when enabled: whether its frames are drawn decides what a particle needs.
-    [NonSerialized]
-    private RenderSystem? renderSystem;
-
     [field: NonSerialized]
     public int ParticleCount { get; private set; }
 
@@ -85,8 +81,6 @@ public sealed class ParticleSystem : Renderer, IPoolable
 
     /// <summary>Emitting, or particles are still alive.</summary>
     public bool IsPlaying => IsEmitting || ParticleCount > 0;
-
-    private bool IsSeen => renderSystem?.FramesAreDrawn ?? true;
 
     /// <summary>Starts a new cycle (with its burst) unless already emitting.</summary>
     public void Play()
@@ -215,7 +209,6 @@ public sealed class ParticleSystem : Renderer, IPoolable
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        renderSystem = SceneObject.Loop.Services.Get<RenderSystem>();
         if (PlayOnAwake)
         {
             Play();

@@ -16,6 +16,7 @@ internal sealed class PooledClone
     // where its components' pairs lie in the component list, all found once so a rebuild looks nothing up.
     private readonly List<(SceneObject Source, SceneObject Copy, Transform? CopyParent, int FirstPair, int PairCount)> objects;
     private readonly List<(Component Source, Component Copy)> components;
+    private readonly ComponentCopier[] copiers;
     private readonly List<SceneObject> outstanding = [];
 
     public PooledClone(SceneObject template, SceneObject root, CloneMap map, List<(Component Source, Component Copy)> components)
@@ -23,6 +24,11 @@ internal sealed class PooledClone
         this.template = template;
         this.map = map;
         this.components = components;
+        copiers = new ComponentCopier[components.Count];
+        for (var i = 0; i < copiers.Length; i++)
+        {
+            copiers[i] = Cloner.CopierFor(components[i].Source.GetType());
+        }
         Root = root;
         // The map holds every object and its transform, so half its size counts the objects.
         objects = new(map.Count / 2);
@@ -106,7 +112,7 @@ internal sealed class PooledClone
             Attach(loop, parent);
             for (var i = 0; i < components.Count; i++)
             {
-                Cloner.CopyFields(components[i].Source, components[i].Copy, map, reuse: true);
+                Cloner.CopyFields(copiers[i], components[i].Source, components[i].Copy, map, reuse: true);
             }
             for (var i = 0; i < components.Count; i++)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ToastClimb.Engine.Mathematics;
 
 namespace ToastClimb.Engine.Core;
@@ -289,6 +290,7 @@ public sealed class Transform : Component
     // Bodies at rest, finished clips and layouts write the value a transform already holds every frame;
     // leaving the world values of the whole subtree fresh then saves recomputing them. Bits, not ==, so a
     // write of -0 over 0 still counts as a change.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)

@@ -25,9 +25,17 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            var position3 = rigidbody.Transform.Position;
+            // After a check the body stands where the transform is, and whatever moves either changes the
+            // transform's world version: an unchanged one leaves nothing to compare.
+            var transform = rigidbody.Transform;
+            if (transform.WorldVersion == rigidbody.SyncedWorldVersion)
+            {
+                continue;
+            }
+            var position3 = transform.Position;
             var position = new Vector2(position3.X, position3.Y);
-            var rotation = rigidbody.Transform.Rotation;
+            var rotation = transform.Rotation;
+            rigidbody.SyncedWorldVersion = transform.WorldVersion;
             if (position != rigidbody.SyncedPosition || rotation != rigidbody.SyncedRotation)
             {
                 body.SetTransform(new AVector2(position.X, position.Y), rotation * DegreesToRadians);

@@ -209,6 +209,22 @@ public sealed class PhysicsWorldTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_kinematic_body_follows_its_parent_moved_after_many_steps()
+    {
+        var holder = new SceneObject("holder");
+        var (ball, body, _) = Ball(new Vector2(1f, 2f));
+        body.BodyType = RigidbodyType2D.Kinematic;
+        ball.Transform.SetParent(holder.Transform);
+        host.Step(5);
+        Assert.Equal(1f, body.Position.X, 0.001f);
+
+        holder.Transform.Position = new Vector3(2f, 0f, 0f);
+        host.Step();
+
+        Assert.Equal(3f, body.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_MovePosition_pushes_a_dynamic_one()
     {
         var pusher = Box("pusher", new Vector2(-2f, 0f), new Vector2(1f, 1f));

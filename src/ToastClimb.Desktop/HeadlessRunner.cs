@@ -28,6 +28,8 @@ public static class HeadlessRunner
     public static int Run(GameOptions options, EngineLoop loop, ManualClock clock, TextWriter output, StopRequest stop)
     {
         loop.Services.Get<RenderSystem>().FramesAreDrawn = false;
+        // The bot and the services' answers run between frames on this thread: they find the loop as fast as a frame does.
+        using var onThisThread = loop.EnterOnThisThread();
         var frameLimit = FrameLimit(options);
         var bot = options.Autoplay ? new AutoplayBot() : null;
         using var summary = bot is null ? null : new AutoplaySummary((int)Math.Min(frameLimit, 10_000_000));

@@ -20,9 +20,19 @@ public sealed partial class Animator : Component, IPoolable
 
     public bool KeepStateOnDisable;
 
+    /// <summary>
+    /// Its clips only change how things look (no events, nothing switched on or off, no pose the game reads
+    /// back), so a loop whose frames are not drawn leaves it standing. Read when the animator is enabled.
+    /// </summary>
+    public bool OnlyChangesLooks;
+
     // Run-time state is per animator and never copied to clones: a clone starts afresh.
     [NonSerialized]
     internal int SystemIndex = -1;
+
+    // Which of the system's lists holds it: the flag can be set again while it is registered.
+    [NonSerialized]
+    internal bool InLooksOnlyList;
 
     [NonSerialized]
     private AnimatorController? initializedFor;

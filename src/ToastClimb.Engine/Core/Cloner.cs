@@ -211,16 +211,20 @@ internal static partial class Cloner
     /// Copies the fields of <paramref name="source"/> onto <paramref name="copy"/>; with <paramref name="reuse"/>
     /// (a pooled copy taken again) the collections the copy already owns are refilled instead of made anew.
     /// </summary>
-    internal static void CopyFields(Component source, Component copy, CloneMap map, bool reuse)
+    internal static void CopyFields(Component source, Component copy, CloneMap map, bool reuse) =>
+        CopyFields(CopierFor(source.GetType()), source, copy, map, reuse);
+
+    /// <summary>The same copy with the copier of the source's type already in hand, as a pooled copy keeps it.</summary>
+    internal static void CopyFields(ComponentCopier copier, Component source, Component copy, CloneMap map, bool reuse)
     {
-        CopierFor(source.GetType()).CopyFields(source, copy, map, reuse);
+        copier.CopyFields(source, copy, map, reuse);
         if (copy is ICloneCallback callback)
         {
             callback.OnCloned(source);
         }
     }
 
-    private static ComponentCopier CopierFor(Type type) => copierCache.GetOrAdd(type, BuildCopier);
+    internal static ComponentCopier CopierFor(Type type) => copierCache.GetOrAdd(type, BuildCopier);
 
     /// <exception cref="InvalidOperationException">A field holds a reference that can be neither copied nor shared.</exception>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only a type the build generated no copier for "

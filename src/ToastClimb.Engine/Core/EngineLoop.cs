@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ToastClimb.Engine.Input;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Rendering;
@@ -17,7 +18,7 @@ namespace ToastClimb.Engine.Core;
 /// the static façades (<see cref="Time"/>, <see cref="PointerInput"/>, <see cref="SceneManager"/>...) read
 /// the current loop, so several loops can live in one process, each on its own thread or async flow.
 /// </summary>
-public sealed class EngineLoop
+public sealed partial class EngineLoop
 {
     private const int UpdateSlot = 0;
     private const int FixedSlot = 1;
@@ -61,9 +62,17 @@ public sealed class EngineLoop
     internal ClonePools Pools { get; }
 
     /// <summary>The engine loop of the calling flow; one on a manual clock is made for a flow that has none.</summary>
-    public static EngineLoop Current => ticking ?? current.Value ?? CreateCurrent(new ManualClock());
+    public static EngineLoop Current
+    {
+        // Inlined where it is asked for, which is everywhere; the flow's slot is the slower way round.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ticking ?? FlowLoop();
+    }
 
     public IClock Clock { get; }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineLoop FlowLoop() => current.Value ?? CreateCurrent(new ManualClock());
 
     /// <summary>The once-only services of this loop: objects it holds but does not tick.</summary>
     public ServiceRegistry Services { get; } = new();

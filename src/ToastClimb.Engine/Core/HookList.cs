@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ToastClimb.Engine.Core;
 
 /// <summary>
@@ -42,16 +44,22 @@ internal sealed class HookList(int slot)
         {
             return;
         }
+        // Everything before the first hole stays where it is. The span writes without the array's type check.
+        var span = CollectionsMarshal.AsSpan(items);
         var write = 0;
-        for (var read = 0; read < items.Count; read++)
+        while (write < span.Length && span[write] is not null)
         {
-            var item = items[read];
+            write++;
+        }
+        for (var read = write + 1; read < span.Length; read++)
+        {
+            var item = span[read];
             if (item is null)
             {
                 continue;
             }
             item.HookSlots[slot] = write;
-            items[write++] = item;
+            span[write++] = item;
         }
         items.RemoveRange(write, items.Count - write);
         hasHoles = false;

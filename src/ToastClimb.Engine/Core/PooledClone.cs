@@ -12,8 +12,11 @@ internal sealed class PooledClone
 {
     private readonly SceneObject template;
     private readonly CloneMap map;
-    private readonly List<(SceneObject Source, SceneObject Copy)> objects;
+    // Each object of the copy beside its template object, the copy of the template object's parent, and
+    // where its components' pairs lie in the component list, all found once so a rebuild looks nothing up.
+    private readonly List<(SceneObject Source, SceneObject Copy, Transform? CopyParent, int FirstPair, int PairCount)> objects;
     private readonly List<(Component Source, Component Copy)> components;
+    private readonly ComponentCopier[] copiers;
     private readonly List<SceneObject> outstanding = [];
 
     public PooledClone(SceneObject template, SceneObject root, CloneMap map, List<(Component Source, Component Copy)> components)
@@ -21,13 +24,28 @@ internal sealed class PooledClone
         this.template = template;
         this.map = map;
         this.components = components;
+        copiers = new ComponentCopier[components.Count];
+        for (var i = 0; i < copiers.Length; i++)
+        {
+            copiers[i] = Cloner.CopierFor(components[i].Source.GetType());
+        }
         Root = root;
         // The map holds every object and its transform, so half its size counts the objects.
-        objects = new List<(SceneObject Source, SceneObject Copy)>(map.Count / 2);
+        objects = new(map.Count / 2);
         CollectObjects(template);
+        // The clone made the pairs object by object in this same order, each object's before its children's.
+        var pair = 0;
         for (var i = 0; i < objects.Count; i++)
         {
-            objects[i].Copy.PoolOwner = this;
+            var (source, copy, _, _, _) = objects[i];
+            copy.PoolOwner = this;
+            var first = pair;
+            while (pair < components.Count && ReferenceEquals(components[pair].Source.SceneObject, source))
+            {
+                pair++;
+            }
+            var copyParent = i == 0 ? null : (Transform)map[source.Transform.Parent!];
+            objects[i] = (source, copy, copyParent, first, pair - first);
         }
     }
 
@@ -89,12 +107,12 @@ internal sealed class PooledClone
         {
             for (var i = 0; i < objects.Count; i++)
             {
-                RestoreObject(objects[i].Source, objects[i].Copy, isRoot: i == 0);
+                RestoreObject(i);
             }
             Attach(loop, parent);
             for (var i = 0; i < components.Count; i++)
             {
-                Cloner.CopyFields(components[i].Source, components[i].Copy, map, reuse: true);
+                Cloner.CopyFields(copiers[i], components[i].Source, components[i].Copy, map, reuse: true);
             }
             for (var i = 0; i < components.Count; i++)
             {
@@ -111,8 +129,10 @@ internal sealed class PooledClone
         Cloner.PlaceAndWake(loop, Root, template, parent, position, rotation);
     }
 
-    private void RestoreObject(SceneObject source, SceneObject copy, bool isRoot)
+    private void RestoreObject(int index)
     {
+        var (source, copy, copyParent, firstPair, pairCount) = objects[index];
+        var isRoot = index == 0;
         copy.Name = source.Name;
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
@@ -127,22 +147,20 @@ internal sealed class PooledClone
             {
                 copy.Transform.Detach();
             }
-            ((Transform)map[source.Transform.Parent!]).AttachClonedChild(copy.Transform);
+            copyParent!.AttachClonedChild(copy.Transform);
         }
         copy.Transform.CopyLocalFrom(source.Transform);
         copy.Transform.IsDestroyedFlag = false;
         var list = copy.Components;
         list.Clear();
         list.Add(copy.Transform);
-        var sourceComponents = source.Components;
-        for (var i = 0; i < sourceComponents.Count; i++)
+        for (var i = firstPair; i < firstPair + pairCount; i++)
         {
-            var component = sourceComponents[i];
-            if (component is Transform || component.IsDestroyed || !map.TryGetValue(component, out var mapped))
+            var (component, clone) = components[i];
+            if (component.IsDestroyed)
             {
                 continue;
             }
-            var clone = (Component)mapped;
             clone.IsAwake = false;
             clone.IsRunning = false;
             clone.HasStarted = false;
@@ -166,7 +184,7 @@ internal sealed class PooledClone
 
     private void CollectObjects(SceneObject source)
     {
-        objects.Add((source, (SceneObject)map[source]));
+        objects.Add((source, (SceneObject)map[source], null, 0, 0));
         for (var i = 0; i < source.Transform.ChildCount; i++)
         {
             CollectObjects(source.Transform.GetChild(i).SceneObject);

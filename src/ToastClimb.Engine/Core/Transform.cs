@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ToastClimb.Engine.Mathematics;
 
 namespace ToastClimb.Engine.Core;
@@ -26,7 +27,15 @@ public sealed class Transform : Component
     private float worldSin;
     private float worldCos = 1f;
 
+    // Counts the times the world values went stale. A reader that noted the count with fresh values knows,
+    // while it stands, that they are still the same: nothing changes them but a recompute after going stale.
+    [NonSerialized]
+    private int worldVersion;
+
     public Transform? Parent => parent;
+
+    /// <summary>Changes whenever the world values may have changed since they were last read.</summary>
+    internal int WorldVersion => worldVersion;
 
     public int ChildCount => children.Count;
 
@@ -281,6 +290,7 @@ public sealed class Transform : Component
     // Bodies at rest, finished clips and layouts write the value a transform already holds every frame;
     // leaving the world values of the whole subtree fresh then saves recomputing them. Bits, not ==, so a
     // write of -0 over 0 still counts as a change.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
@@ -296,6 +306,7 @@ public sealed class Transform : Component
             return;
         }
         worldDirty = true;
+        worldVersion++;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkWorldDirty();
@@ -322,7 +333,7 @@ public sealed class Transform : Component
             worldRotation = parentScale.X * parentScale.Y < 0f ? parent.worldRotation - localRotation : parent.worldRotation + localRotation;
             worldScale = parent.worldScale * localScale;
         }
-        (worldSin, worldCos) = MathF.SinCos(worldRotation * MathUtil.Deg2Rad);
+        (worldSin, worldCos) = MathUtil.SinCosDegrees(worldRotation);
         worldDirty = false;
     }
 }

@@ -31,16 +31,12 @@ public static class Screen
     /// The part of the screen the game is laid out in, in pixels: the whole screen unless the game has
     /// set a rule that narrows it. The cameras and the pointer's viewport position measure it.
     /// </summary>
-    public static Rect Playfield
-    {
-        get
-        {
-            var state = State;
-            return state.PlayfieldRule?.Invoke(state.Width, state.Height) ?? new Rect(0, 0, state.Width, state.Height);
-        }
-    }
+    public static Rect Playfield => State.Playfield;
 
-    /// <summary>Sets the rule that cuts the playfield out of a screen of the given width and height; null for the whole screen.</summary>
+    /// <summary>
+    /// Sets the rule that cuts the playfield out of a screen of the given width and height; null for the whole
+    /// screen. The rule depends on the size alone: its answer is kept until the size or the rule changes.
+    /// </summary>
     public static void SetPlayfieldRule(Func<int, int, Rect>? rule) => State.PlayfieldRule = rule;
 
     public static void SetSize(int width, int height)

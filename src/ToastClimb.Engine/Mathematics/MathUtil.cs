@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ToastClimb.Engine.Mathematics;
 
@@ -26,12 +27,20 @@ public static class MathUtil
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
-        var radians = degrees * Deg2Rad;
-        var (sin, cos) = MathF.SinCos(radians);
+        var (sin, cos) = SinCosDegrees(degrees);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
+
+    /// <summary>
+    /// Sine and cosine of an angle in degrees, the very values <see cref="MathF.SinCos"/> gives. Most things
+    /// stand unturned, so a plain zero (not -0, whose sine is -0) is answered without the trigonometry.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static (float Sin, float Cos) SinCosDegrees(float degrees) =>
+        BitConverter.SingleToInt32Bits(degrees) == 0 ? (0f, 1f) : MathF.SinCos(degrees * Deg2Rad);
 
     public static Vector2 ToVector2(this Vector3 v) => new(v.X, v.Y);
 

@@ -63,6 +63,11 @@ public abstract class Collider2D : Component
     [NonSerialized]
     internal int FilterLayer;
 
+    // The transform's world version when the body and the shape were last found to match it: while it holds,
+    // the step's sync has nothing to compare.
+    [NonSerialized]
+    internal int SyncedWorldVersion;
+
     // A static collider of a pooled copy keeps its body, switched off and out of the world, while the copy
     // waits in its pool, so that coming back with the same shape makes nothing new.
     [NonSerialized]

@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
         body.Tag = rigidbody;
         rigidbody.SyncedPosition = new Vector2(position.X, position.Y);
         rigidbody.SyncedRotation = rotation;
+        rigidbody.SyncedWorldVersion = transform.WorldVersion - 1;
         rigidbody.InitializeBody(body);
 
         // Colliders that were enabled before this body (or belonged to a rigidbody further up) move onto it.
@@ -153,6 +154,8 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider2D collider)
     {
+        // Whatever the collider matched before, the next sync compares again.
+        collider.SyncedWorldVersion = collider.Transform.WorldVersion - 1;
         var rigidbody = FindRigidbody(collider);
         if (rigidbody is not null)
         {

@@ -25,9 +25,17 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            var position3 = rigidbody.Transform.Position;
+            // After a check the body stands where the transform is, and whatever moves either changes the
+            // transform's world version: an unchanged one leaves nothing to compare.
+            var transform = rigidbody.Transform;
+            if (transform.WorldVersion == rigidbody.SyncedWorldVersion)
+            {
+                continue;
+            }
+            var position3 = transform.Position;
             var position = new Vector2(position3.X, position3.Y);
-            var rotation = rigidbody.Transform.Rotation;
+            var rotation = transform.Rotation;
+            rigidbody.SyncedWorldVersion = transform.WorldVersion;
             if (position != rigidbody.SyncedPosition || rotation != rigidbody.SyncedRotation)
             {
                 body.SetTransform(new AVector2(position.X, position.Y), rotation * DegreesToRadians);
@@ -52,24 +60,32 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            if (collider.OwnsBody)
+            // Most colliders stand still: an unchanged world version says the body and the shape still match.
+            // A rigidbody is the collider's own object or a parent, so its moves change that version too.
+            var transform = collider.Transform;
+            if (transform.WorldVersion != collider.SyncedWorldVersion)
             {
-                var position3 = collider.Transform.Position;
-                var position = new Vector2(position3.X, position3.Y);
-                var rotation = collider.Transform.Rotation;
-                if (position != collider.BodyPosition || rotation != collider.BodyRotation)
+                if (collider.OwnsBody)
                 {
-                    collider.BodyPosition = position;
-                    collider.BodyRotation = rotation;
-                    collider.Body!.SetTransform(new AVector2(position.X, position.Y), rotation * DegreesToRadians);
-                    WakeTouching(collider.Body);
+                    var position3 = transform.Position;
+                    var position = new Vector2(position3.X, position3.Y);
+                    var rotation = transform.Rotation;
+                    if (position != collider.BodyPosition || rotation != collider.BodyRotation)
+                    {
+                        collider.BodyPosition = position;
+                        collider.BodyRotation = rotation;
+                        collider.Body!.SetTransform(new AVector2(position.X, position.Y), rotation * DegreesToRadians);
+                        WakeTouching(collider.Body);
+                    }
                 }
-            }
-            ShapePose(collider, out var shapePosition, out var shapeRotation, out var shapeScale);
-            if (!collider.FixtureKey.HasPose(shapePosition, shapeRotation, shapeScale))
-            {
-                Rebuild(collider);
-                continue;
+                ShapePose(collider, out var shapePosition, out var shapeRotation, out var shapeScale);
+                if (!collider.FixtureKey.HasPose(shapePosition, shapeRotation, shapeScale))
+                {
+                    Rebuild(collider);
+                    collider.SyncedWorldVersion = transform.WorldVersion - 1;
+                    continue;
+                }
+                collider.SyncedWorldVersion = transform.WorldVersion;
             }
             if (collider.SceneObject.Layer != collider.FilterLayer)
             {

@@ -42,6 +42,10 @@ public sealed class Rigidbody2D : Component, IPoolable
     [NonSerialized]
     internal float SyncedRotation;
 
+    // The transform's world version when the body was last found where the transform is.
+    [NonSerialized]
+    internal int SyncedWorldVersion;
+
     [NonSerialized]
     internal bool HasMoveTarget;
 

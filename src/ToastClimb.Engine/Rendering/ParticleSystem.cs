@@ -126,20 +126,13 @@ public sealed class ParticleSystem : Renderer, IPoolable
         {
             return;
         }
-        var pull = new Vector2(0f, -Gravity * GravityModifier * deltaTime);
-        for (var i = 0; i < ParticleCount; i++)
+        if (IsSeen)
         {
-            ref var particle = ref particles[i];
-            particle.Age += deltaTime;
-            if (particle.Age >= particle.Lifetime)
-            {
-                particles[i] = particles[ParticleCount - 1];
-                ParticleCount--;
-                i--;
-                continue;
-            }
-            particle.Velocity += pull;
-            particle.Position += particle.Velocity * deltaTime;
+            Move(deltaTime);
+        }
+        else
+        {
+            AgeOnly(deltaTime);
         }
         if (!IsEmitting)
         {
@@ -238,23 +231,69 @@ public sealed class ParticleSystem : Renderer, IPoolable
         ParticleCount = keep;
     }
 
+    // Where and how fast a particle flies is only drawn, so an unseen one is given its lifetime alone; the
+    // draws are the same either way, so the shared generator gives everything else the same numbers.
     private void Spawn()
     {
+        var spread = GameRandom.Range(-ShapeArc / 2f, ShapeArc / 2f);
+        var offset = ShapeRadius > 0f ? GameRandom.InsideUnitCircle * ShapeRadius : Vector2.Zero;
+        var speed = GameRandom.Range(StartSpeedMin, StartSpeedMax);
+        var lifetime = MathF.Max(1e-4f, GameRandom.Range(StartLifetimeMin, StartLifetimeMax));
+        var size = GameRandom.Range(StartSizeMin, StartSizeMax);
+        var rotation = GameRandom.Range(StartRotationMin, StartRotationMax);
+        if (!IsSeen)
+        {
+            particles[ParticleCount++] = new Particle { Lifetime = lifetime };
+            return;
+        }
         var transform = Transform;
         // A mirror reflects the emit direction across the object's up axis.
         var direction = transform.IsMirrored ? 180f - EmitDirection : EmitDirection;
-        var angle = direction + transform.Rotation + GameRandom.Range(-ShapeArc / 2f, ShapeArc / 2f);
+        var angle = direction + transform.Rotation + spread;
         var (sin, cos) = MathF.SinCos(angle * MathUtil.Deg2Rad);
-        var offset = ShapeRadius > 0f ? GameRandom.InsideUnitCircle * ShapeRadius : Vector2.Zero;
         var start = SimulationSpace == SimulationSpace.World ? transform.Position.ToVector2() + offset : offset;
         particles[ParticleCount++] = new Particle
         {
             Position = start,
-            Velocity = new Vector2(cos, sin) * GameRandom.Range(StartSpeedMin, StartSpeedMax),
-            Lifetime = MathF.Max(1e-4f, GameRandom.Range(StartLifetimeMin, StartLifetimeMax)),
-            Size = GameRandom.Range(StartSizeMin, StartSizeMax),
-            Rotation = GameRandom.Range(StartRotationMin, StartRotationMax),
+            Velocity = new Vector2(cos, sin) * speed,
+            Lifetime = lifetime,
+            Size = size,
+            Rotation = rotation,
         };
+    }
+
+    private void Move(float deltaTime)
+    {
+        var pull = new Vector2(0f, -Gravity * GravityModifier * deltaTime);
+        for (var i = 0; i < ParticleCount; i++)
+        {
+            ref var particle = ref particles[i];
+            particle.Age += deltaTime;
+            if (particle.Age >= particle.Lifetime)
+            {
+                particles[i] = particles[ParticleCount - 1];
+                ParticleCount--;
+                i--;
+                continue;
+            }
+            particle.Velocity += pull;
+            particle.Position += particle.Velocity * deltaTime;
+        }
+    }
+
+    private void AgeOnly(float deltaTime)
+    {
+        for (var i = 0; i < ParticleCount; i++)
+        {
+            ref var particle = ref particles[i];
+            particle.Age += deltaTime;
+            if (particle.Age >= particle.Lifetime)
+            {
+                particles[i] = particles[ParticleCount - 1];
+                ParticleCount--;
+                i--;
+            }
+        }
     }
 
     private struct Particle

@@ -10,7 +10,20 @@ public abstract class Renderer : Component
 
     internal int RegistryIndex = -1;
 
-    protected internal override void OnEnable() => SceneObject.Loop.Services.Get<RenderSystem>().Register(this);
+    [NonSerialized]
+    private RenderSystem? renderSystem;
+
+    /// <summary>
+    /// Whether the loop's frames are drawn: work that only shapes what this renderer draws (particles' flight,
+    /// a trail's points) can be left out while they are not.
+    /// </summary>
+    protected bool IsSeen => renderSystem?.FramesAreDrawn ?? true;
+
+    protected internal override void OnEnable()
+    {
+        renderSystem = SceneObject.Loop.Services.Get<RenderSystem>();
+        renderSystem.Register(this);
+    }
 
     protected internal override void OnDisable() => SceneObject.Loop.Services.Get<RenderSystem>().Unregister(this);
 

@@ -84,6 +84,12 @@ public sealed class TrailRenderer : Renderer
 
     protected internal override void LateUpdate()
     {
+        // Nothing reads the points but the drawing.
+        if (!IsSeen)
+        {
+            PointCount = 0;
+            return;
+        }
         EnsureCapacity();
         var now = Now;
         while (PointCount > 0 && now - times[IndexFromOldest(0)] > Time)

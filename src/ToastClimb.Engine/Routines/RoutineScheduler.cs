@@ -93,7 +93,12 @@ internal sealed class RoutineScheduler(EngineLoop loop)
             var routine = routines[read];
             if (!routine.IsDone)
             {
-                routines[write++] = routine;
+                // Most frames end nothing: the routines before the first that ended stay in place.
+                if (write != read)
+                {
+                    routines[write] = routine;
+                }
+                write++;
                 continue;
             }
             routine.IsScheduled = false;

@@ -20,14 +20,27 @@ public sealed class Canvas : Component
 
     internal int RegistrationIndex = -1;
 
+    // Layouts ask for the scale many times a frame; it is worked out again only when what it is made from changed.
+    [NonSerialized]
+    private ScaleInputs scaledFor;
+
+    [NonSerialized]
+    private float scale = float.NaN;
+
     /// <summary>Screen pixels per canvas pixel.</summary>
     public float ScaleFactor
     {
         get
         {
-            var logWidth = MathF.Log2(Screen.Width / ReferenceResolution.X);
-            var logHeight = MathF.Log2(Screen.Height / ReferenceResolution.Y);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+            var inputs = new ScaleInputs(Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight);
+            if (float.IsNaN(scale) || !inputs.SameAs(scaledFor))
+            {
+                var logWidth = MathF.Log2(inputs.Width / inputs.Reference.X);
+                var logHeight = MathF.Log2(inputs.Height / inputs.Reference.Y);
+                scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * inputs.Match);
+                scaledFor = inputs;
+            }
+            return scale;
         }
     }
 
@@ -42,6 +55,16 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnEnable() => SceneObject.Loop.GetSystem<UiSystem>().Register(this);
+
+    private readonly record struct ScaleInputs(int Width, int Height, Vector2 Reference, float Match)
+    {
+        // Bit for bit, so that a -0 or a NaN is never taken for another value.
+        public bool SameAs(ScaleInputs other) =>
+            Width == other.Width && Height == other.Height
+            && BitConverter.SingleToInt32Bits(Reference.X) == BitConverter.SingleToInt32Bits(other.Reference.X)
+            && BitConverter.SingleToInt32Bits(Reference.Y) == BitConverter.SingleToInt32Bits(other.Reference.Y)
+            && BitConverter.SingleToInt32Bits(Match) == BitConverter.SingleToInt32Bits(other.Match);
+    }
 
     protected internal override void OnDisable() => SceneObject.Loop.GetSystem<UiSystem>().Unregister(this);
 }

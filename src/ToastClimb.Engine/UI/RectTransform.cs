@@ -36,12 +36,12 @@ public sealed class RectTransform : Component
         {
             for (var ancestor = Transform.Parent; ancestor is not null; ancestor = ancestor.Parent)
             {
-                var owner = ancestor.SceneObject;
-                if (owner.GetComponent<RectTransform>() is { } parent)
+                var (parent, parentCanvas) = RectAndCanvasOf(ancestor.SceneObject);
+                if (parent is not null)
                 {
                     return parent.CanvasRect;
                 }
-                if (owner.GetComponent<Canvas>() is { } parentCanvas)
+                if (parentCanvas is not null)
                 {
                     return CanvasRectOf(parentCanvas);
                 }
@@ -55,7 +55,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (SceneObject.GetComponent<Canvas>() is { } canvas)
+            if (RectAndCanvasOf(SceneObject).Canvas is { } canvas)
             {
                 return CanvasRectOf(canvas);
             }
@@ -78,6 +78,32 @@ public sealed class RectTransform : Component
         var pivotX = referenceX + AnchoredPosition.X;
         var pivotY = referenceY + AnchoredPosition.Y;
         return new Rect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+    }
+
+    // Layouts ask for rectangles every frame, up chains of a dozen objects: one pass over each object's
+    // components finds both kinds, and as both types are sealed each test is a single compare.
+    private static (RectTransform? Rect, Canvas? Canvas) RectAndCanvasOf(SceneObject owner)
+    {
+        RectTransform? rect = null;
+        Canvas? canvas = null;
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            if (rect is null && component is RectTransform foundRect)
+            {
+                rect = foundRect;
+            }
+            else if (canvas is null && component is Canvas foundCanvas)
+            {
+                canvas = foundCanvas;
+            }
+        }
+        return (rect, canvas);
     }
 
     private static Rect CanvasRectOf(Canvas canvas)

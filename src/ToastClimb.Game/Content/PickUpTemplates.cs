@@ -75,6 +75,8 @@ public static class PickUpTemplates
         var animated = new SceneObject("animator", root.Transform);
         var animator = animated.AddComponent<Animator>();
         animator.Controller = PickUpAnimations.Coin;
+        // The bob moves only the picture; the pat is collected by its root's position.
+        animator.OnlyChangesLooks = true;
         var graphic = new SceneObject(PickUpAnimations.CoinGraphicPath, animated.Transform);
         AddSprite(graphic, PickUpArt.ButterPat, 5);
         new SceneObject("particlesPosition", graphic.Transform).Transform.LocalPosition = new Vector3(0.12f, 0.1f, 0f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ToastClimb.Engine.Core;
 using ToastClimb.Engine.Logging;
 using ToastClimb.Engine.Scenes;
@@ -11,13 +12,25 @@ namespace ToastClimb.Game.Foundation;
 /// </summary>
 public abstract class SingletonBehaviour<T> : BaseBehaviour where T : SingletonBehaviour<T>
 {
-    /// <summary>The live instance; raises <see cref="InvalidOperationException"/> when there is none.</summary>
-    public static T Instance => GetInstance();
+    // The lookups are inlined where the type is named (SoundManager.Instance), so the slot is found without
+    // the shared generic code's lookups; managers are asked for many times a frame.
 
-    public static T GetInstance() => InstanceOrNull ?? throw new InvalidOperationException("There is no " + typeof(T).FullName + "!");
+    /// <summary>The live instance; raises <see cref="InvalidOperationException"/> when there is none.</summary>
+    public static T Instance
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GetInstance();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T GetInstance() => InstanceOrNull ?? Missing();
 
     /// <summary>The live instance, or null when there is none (a session built without it). Never raises.</summary>
-    public static T? InstanceOrNull => LiveSlot(EngineLoop.Current.Services) ?? Search();
+    public static T? InstanceOrNull
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => LiveSlot(EngineLoop.Current.Services) ?? Search();
+    }
 
     /// <summary>Whether an instance exists, searching the scenes when the slot is empty. Never raises.</summary>
     public static bool HasInstance() => InstanceOrNull is not null;
@@ -41,12 +54,17 @@ public abstract class SingletonBehaviour<T> : BaseBehaviour where T : SingletonB
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static T? LiveSlot(ServiceRegistry services)
     {
         var instance = services.Find<T>();
         return instance.IsAlive() ? instance : null;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T Missing() => throw new InvalidOperationException("There is no " + typeof(T).FullName + "!");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static T? Search()
     {
         var found = SceneManager.FindObjectOfType<T>();

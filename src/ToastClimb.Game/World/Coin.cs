@@ -32,6 +32,9 @@ public sealed class Coin : Component
     public const float FlightAcceleration = 2f;
 
     private const float IdleStartSpread = 0.6f;
+
+    // The square of a length a little past the widest of the reaches above, the launched pick-up's.
+    private const float BeyondEveryReachSquared = 1.1f * LaunchedPickUpDistance * (1.1f * LaunchedPickUpDistance);
     private const float GetEffectSeconds = 1f;
 
     public Animator? animator;
@@ -77,7 +80,7 @@ public sealed class Coin : Component
         }
         var playerPosition = player.Transform.Position;
         var position = Transform.Position;
-        var distance = (playerPosition - position).Length();
+        var distance = Distance(playerPosition - position);
         var launched = player.Launched;
         var startsFlight = !attracting && (launched ? playerPosition.Y >= position.Y : distance < AttractDistance);
         if (startsFlight)
@@ -112,6 +115,14 @@ public sealed class Coin : Component
             Destroy(burst, GetEffectSeconds);
         }
         Destroy(SceneObject);
+    }
+
+    // Most pats are far from the toast. Past the widest reach the square root is left out: every comparison with
+    // a reach then comes out as it would with the exact length.
+    private static float Distance(Vector3 offset)
+    {
+        var squared = offset.LengthSquared();
+        return squared > BeyondEveryReachSquared ? float.PositiveInfinity : MathF.Sqrt(squared);
     }
 
     /// <summary>

@@ -43,6 +43,25 @@ public class AnimatorTests
         return animator;
     }
 
+    [Theory]
+    [InlineData(true, true, 0.5f)]
+    [InlineData(false, false, 0.5f)]
+    [InlineData(false, true, 0f)]
+    public void An_animator_that_only_changes_looks_stands_while_frames_are_not_drawn(bool framesAreDrawn, bool onlyChangesLooks, float expectedX)
+    {
+        using var host = new TestHost();
+        host.Loop.Services.Get<RenderSystem>().FramesAreDrawn = framesAreDrawn;
+        var toast = new SceneObject("toast", null, active: false);
+        var animator = toast.AddComponent<Animator>();
+        animator.Controller = MakeController();
+        animator.OnlyChangesLooks = onlyChangesLooks;
+        toast.SetActive(true);
+
+        host.Step(10, Step);
+
+        Assert.Equal(expectedX, animator.Transform.LocalPosition.X, 4);
+    }
+
     [Fact]
     public void Normalized_time_grows_with_frames_for_looping_and_held_states()
     {

@@ -41,6 +41,34 @@ public sealed class TestHostTests
     }
 
     [Fact]
+    public void A_loop_entered_on_the_thread_answers_until_the_scope_ends_and_a_frame_of_another_loop_keeps_its_own()
+    {
+        using var first = new TestHost();
+        using var second = new TestHost();
+        EngineLoop? seenInFrame = null;
+        second.Loop.MakeCurrent();
+        var inSecond = new SceneObject("in second").AddComponent<Probe>();
+        inSecond.OnUpdate = () => seenInFrame = EngineLoop.Current;
+
+        using (first.Loop.EnterOnThisThread())
+        {
+            Assert.Same(first.Loop, EngineLoop.Current);
+            second.Loop.Tick(1.0 / 60.0);
+            Assert.Same(second.Loop, seenInFrame);
+            Assert.Same(first.Loop, EngineLoop.Current);
+        }
+
+        Assert.Same(first.Loop, EngineLoop.Current);
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? OnUpdate;
+
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
     public void The_wall_clock_stands_still_until_the_test_moves_it()
     {
         using var host = new TestHost();

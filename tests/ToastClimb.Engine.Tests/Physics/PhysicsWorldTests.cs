@@ -209,6 +209,22 @@ public sealed class PhysicsWorldTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_kinematic_body_follows_its_parent_moved_after_many_steps()
+    {
+        var holder = new SceneObject("holder");
+        var (ball, body, _) = Ball(new Vector2(1f, 2f));
+        body.BodyType = RigidbodyType2D.Kinematic;
+        ball.Transform.SetParent(holder.Transform);
+        host.Step(5);
+        Assert.Equal(1f, body.Position.X, 0.001f);
+
+        holder.Transform.Position = new Vector3(2f, 0f, 0f);
+        host.Step();
+
+        Assert.Equal(3f, body.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_MovePosition_pushes_a_dynamic_one()
     {
         var pusher = Box("pusher", new Vector2(-2f, 0f), new Vector2(1f, 1f));
@@ -338,6 +354,31 @@ public sealed class PhysicsWorldTests : IDisposable
         ground.Transform.LocalScale = new Vector3(1f, 2f, 1f);
         host.Step();
         Assert.Equal(4f, Physics2D.Raycast(new Vector2(0f, 5f), -Vector2.UnitY, 10f).Point.Y, 0.02f);
+    }
+
+    [Fact]
+    public void A_collider_that_stood_still_follows_every_later_move_of_itself_or_its_parents()
+    {
+        var holder = new SceneObject("holder");
+        var ground = Box("ground", Vector2.Zero, new Vector2(10f, 1f));
+        ground.Transform.SetParent(holder.Transform);
+        static float Top() => Physics2D.Raycast(new Vector2(0f, 9f), -Vector2.UnitY, 20f).Point.Y;
+        host.Step(3);
+        Assert.Equal(0.5f, Top(), 0.02f);
+
+        holder.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step();
+        Assert.Equal(1.5f, Top(), 0.02f);
+
+        host.Step(3);
+        holder.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+        host.Step();
+        Assert.Equal(2f, Top(), 0.02f);
+
+        host.Step(3);
+        ground.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        host.Step();
+        Assert.Equal(4f, Top(), 0.02f);
     }
 
     [Fact]

@@ -81,6 +81,41 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Unseen_particles_live_as_long_and_take_the_same_random_numbers_as_drawn_ones()
+    {
+        using var host = new TestHost();
+        var renderers = host.Loop.Services.Get<RenderSystem>();
+        (int[] Counts, float After) Run(bool drawn)
+        {
+            renderers.FramesAreDrawn = drawn;
+            GameRandom.Seed(3);
+            var effect = new SceneObject("Stream").AddComponent<ParticleSystem>();
+            effect.RateOverTime = 40f;
+            effect.BurstCount = 6;
+            effect.Duration = 0.5f;
+            effect.ShapeRadius = 0.3f;
+            effect.StartLifetimeMin = 0.1f;
+            effect.StartLifetimeMax = 0.9f;
+            effect.GravityModifier = 1f;
+            var counts = new int[90];
+            for (var i = 0; i < counts.Length; i++)
+            {
+                host.Step();
+                counts[i] = effect.ParticleCount;
+            }
+            Component.Destroy(effect.SceneObject);
+            host.Step();
+            return (counts, GameRandom.Value);
+        }
+
+        var seen = Run(drawn: true);
+        var unseen = Run(drawn: false);
+
+        Assert.Equal(seen.Counts, unseen.Counts);
+        Assert.Equal(seen.After, unseen.After);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_particles()
     {
         using var host = new TestHost();

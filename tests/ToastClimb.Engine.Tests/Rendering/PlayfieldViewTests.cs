@@ -41,6 +41,21 @@ public sealed class PlayfieldViewTests
     }
 
     [Fact]
+    public void The_playfield_follows_a_resized_window_and_a_new_rule()
+    {
+        using var host = new TestHost(1200, 800);
+        var camera = ColumnCamera();
+        Assert.Equal(new Rect(400f, 0f, 400f, 800f), Screen.Playfield);
+
+        Screen.SetSize(1000, 1200);
+        Assert.Equal(new Rect(200f, 0f, 600f, 1200f), Screen.Playfield);
+
+        Screen.SetPlayfieldRule((width, height) => new Rect(0f, 0f, width, height * 0.5f));
+        Assert.Equal(new Rect(0f, 0f, 1000f, 600f), Screen.Playfield);
+        Assert.Equal(1000f / 600f, camera.Aspect, 4);
+    }
+
+    [Fact]
     public void A_repeated_sprite_is_drawn_edge_to_edge_on_both_sides()
     {
         using var host = new TestHost();

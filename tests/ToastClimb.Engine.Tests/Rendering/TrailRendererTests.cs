@@ -9,6 +9,29 @@ namespace ToastClimb.Engine.Tests.Rendering;
 public sealed class TrailRendererTests
 {
     [Fact]
+    public void A_trail_keeps_no_points_while_frames_are_not_drawn_and_records_again_once_they_are()
+    {
+        using var host = new TestHost();
+        var renderers = host.Loop.Services.Get<RenderSystem>();
+        renderers.FramesAreDrawn = false;
+        var trail = new SceneObject("Trail").AddComponent<TrailRenderer>();
+        for (var i = 0; i < 5; i++)
+        {
+            trail.Transform.Position = new Vector3(i * 0.2f, 0f, 0f);
+            host.Step();
+        }
+        Assert.Equal(0, trail.PointCount);
+
+        renderers.FramesAreDrawn = true;
+        for (var i = 5; i < 8; i++)
+        {
+            trail.Transform.Position = new Vector3(i * 0.2f, 0f, 0f);
+            host.Step();
+        }
+        Assert.Equal(3, trail.PointCount);
+    }
+
+    [Fact]
     public void Trail_records_moves_fades_with_age_and_clears()
     {
         using var host = new TestHost();

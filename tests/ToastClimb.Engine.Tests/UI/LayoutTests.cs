@@ -25,6 +25,24 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void Canvas_scale_follows_a_resized_screen_and_a_new_match()
+    {
+        using var host = new TestHost(1080, 1920);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Assert.Equal(1f, canvas.ScaleFactor, 4);
+
+        Input.Screen.SetSize(540, 960);
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+
+        Input.Screen.SetSize(1080, 1080);
+        canvas.MatchWidthOrHeight = 0f;
+        Assert.Equal(1f, canvas.ScaleFactor, 4);
+        canvas.ReferenceResolution = new Vector2(540f, 960f);
+        Assert.Equal(2f, canvas.ScaleFactor, 4);
+        Assert.Equal(540f, canvas.Size.X, 2);
+    }
+
+    [Fact]
     public void Stretch_anchored_pivot_and_nested_rectangles()
     {
         using var ui = new UiFixture();

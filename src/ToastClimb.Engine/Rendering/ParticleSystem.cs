@@ -126,14 +126,7 @@ public sealed class ParticleSystem : Renderer, IPoolable
         {
             return;
         }
-        if (IsSeen)
-        {
-            Move(deltaTime);
-        }
-        else
-        {
-            AgeOnly(deltaTime);
-        }
+        Advance(deltaTime, move: IsSeen);
         if (!IsEmitting)
         {
             return;
@@ -262,7 +255,8 @@ public sealed class ParticleSystem : Renderer, IPoolable
         };
     }
 
-    private void Move(float deltaTime)
+    // Unseen particles only age: where they fly is read by nothing but the drawing.
+    private void Advance(float deltaTime, bool move)
     {
         var pull = new Vector2(0f, -Gravity * GravityModifier * deltaTime);
         for (var i = 0; i < ParticleCount; i++)
@@ -276,22 +270,10 @@ public sealed class ParticleSystem : Renderer, IPoolable
                 i--;
                 continue;
             }
-            particle.Velocity += pull;
-            particle.Position += particle.Velocity * deltaTime;
-        }
-    }
-
-    private void AgeOnly(float deltaTime)
-    {
-        for (var i = 0; i < ParticleCount; i++)
-        {
-            ref var particle = ref particles[i];
-            particle.Age += deltaTime;
-            if (particle.Age >= particle.Lifetime)
+            if (move)
             {
-                particles[i] = particles[ParticleCount - 1];
-                ParticleCount--;
-                i--;
+                particle.Velocity += pull;
+                particle.Position += particle.Velocity * deltaTime;
             }
         }
     }

@@ -65,11 +65,17 @@ public sealed partial class RaylibRenderer
         {
             return false;
         }
+        ClipTo(visible, left, top, width, height);
+        return true;
+    }
+
+    /// <summary>Holds the scissor to <paramref name="visible"/> when only part of the quad at <paramref name="left"/>, <paramref name="top"/> shows.</summary>
+    private void ClipTo(PixelRect visible, float left, float top, float width, float height)
+    {
         if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + width, top + height).Intersect(Window))
         {
             SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
         }
-        return true;
     }
 
     /// <summary>

@@ -145,15 +145,18 @@ public sealed partial class RaylibRenderer
         {
             source.Height = -source.Height;
         }
+        if (command.Rotation == 0f && texture.Rows is { } rows)
+        {
+            ClipTo(visible, left, top, destination.Width, destination.Height);
+            DrawRows(rows, destination, origin, flipY, Premultiplied(command.Color));
+            return;
+        }
         if (!visible.IsEmpty && fill >= 1f && texture.Parts is { } parts)
         {
             DrawParts(texture, parts, source, destination, origin, flipX, flipY, Premultiplied(command.Color), visible);
             return;
         }
-        if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + destination.Width, top + destination.Height).Intersect(Window))
-        {
-            SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
-        }
+        ClipTo(visible, left, top, destination.Width, destination.Height);
         Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
     }
 
@@ -176,18 +179,22 @@ public sealed partial class RaylibRenderer
         size = Vector2.Abs(size);
         if (ClipToVisible(order, in command, center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y))
         {
+            untextured.Begin();
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, -command.Rotation, Premultiplied(command.Color));
+            UntexturedShader.End();
         }
     }
 
-    private static void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
+    private void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
         var tint = Premultiplied(color);
         thickness = MathF.Max(1f, thickness);
+        untextured.Begin();
         Raylib.DrawLineEx(from, to, thickness, tint);
         // Round caps; joins of a trail's segments look continuous because each end is a disc.
         Raylib.DrawCircleV(from, thickness * 0.5f, tint);
         Raylib.DrawCircleV(to, thickness * 0.5f, tint);
+        UntexturedShader.End();
     }
 
     private void ApplyClip(Rect clip, in View view, bool world)

@@ -61,6 +61,7 @@ public sealed partial class RaylibRenderer
             DrawScreen(worldCount + i, in screenItems[i]);
         }
         SetClip(default, false);
+        shaders.Use(FillShader.Tinted);
         Raylib.EndBlendMode();
     }
 
@@ -82,6 +83,7 @@ public sealed partial class RaylibRenderer
                 DrawLine(position, view.ToScreen(command.End), command.Size.X * ppu, command.Color);
                 break;
             case DrawKind.Text when command.Text is not null:
+                shaders.Use(FillShader.Tinted);
                 text.Draw(command.Text, position, command.FontSize * ppu, command.Alignment, -command.Rotation,
                     Premultiplied(command.Color), Premultiplied(command.OutlineColor), command.OutlineWidth * ppu);
                 break;
@@ -105,6 +107,7 @@ public sealed partial class RaylibRenderer
                 DrawLine(position, new Vector2(command.End.X, screenHeight - command.End.Y), command.Size.X, command.Color);
                 break;
             case DrawKind.Text when command.Text is not null:
+                shaders.Use(FillShader.Tinted);
                 text.Draw(command.Text, position, command.FontSize, command.Alignment, -command.Rotation,
                     Premultiplied(command.Color), Premultiplied(command.OutlineColor), command.OutlineWidth);
                 break;
@@ -131,6 +134,7 @@ public sealed partial class RaylibRenderer
         if (texture is null)
         {
             // No art to show: a tinted box of the sprite's size keeps the object visible.
+            shaders.Use(FillShader.Untextured);
             Raylib.DrawRectanglePro(destination, origin, -command.Rotation, Premultiplied(command.Color));
             return;
         }
@@ -151,13 +155,15 @@ public sealed partial class RaylibRenderer
             DrawRows(rows, destination, origin, flipY, Premultiplied(command.Color));
             return;
         }
+        var tint = Premultiplied(command.Color);
+        shaders.Use(IsUntinted(tint) ? FillShader.TextureOnly : FillShader.Tinted);
         if (!visible.IsEmpty && fill >= 1f && texture.Parts is { } parts)
         {
-            DrawParts(texture, parts, source, destination, origin, flipX, flipY, Premultiplied(command.Color), visible);
+            DrawParts(texture, parts, source, destination, origin, flipX, flipY, tint, visible);
             return;
         }
         ClipTo(visible, left, top, destination.Width, destination.Height);
-        Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
+        Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, tint);
     }
 
     /// <summary>A sprite's quad before the turn about <paramref name="origin"/>, and whether its picture is mirrored.</summary>
@@ -179,9 +185,8 @@ public sealed partial class RaylibRenderer
         size = Vector2.Abs(size);
         if (ClipToVisible(order, in command, center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y))
         {
-            untextured.Begin();
+            shaders.Use(FillShader.Untextured);
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, -command.Rotation, Premultiplied(command.Color));
-            UntexturedShader.End();
         }
     }
 
@@ -189,12 +194,11 @@ public sealed partial class RaylibRenderer
     {
         var tint = Premultiplied(color);
         thickness = MathF.Max(1f, thickness);
-        untextured.Begin();
+        shaders.Use(FillShader.Untextured);
         Raylib.DrawLineEx(from, to, thickness, tint);
         // Round caps; joins of a trail's segments look continuous because each end is a disc.
         Raylib.DrawCircleV(from, thickness * 0.5f, tint);
         Raylib.DrawCircleV(to, thickness * 0.5f, tint);
-        UntexturedShader.End();
     }
 
     private void ApplyClip(Rect clip, in View view, bool world)

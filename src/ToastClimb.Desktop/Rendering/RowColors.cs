@@ -4,17 +4,24 @@ namespace ToastClimb.Desktop.Rendering;
 
 /// <summary>
 /// Pictures whose every row is one colour (a soft vertical gradient). Such a picture filtered from its
-/// texture is exactly its rows' colours blended from one row's centre to the next, held beyond the first
-/// and last centres (the sheet repeats a picture's edge pixels), which vertex colours paint without
-/// reading a texture: under a software driver that halves what each of its pixels costs.
+/// texture is its rows' colours blended from one row's centre to the next, held beyond the first and last
+/// centres (the sheet repeats a picture's edge pixels), which vertex colours paint without reading a
+/// texture. Rows that lie on the straight blend of their neighbours are left out, so a linear gradient is
+/// a quad or two: a software driver fills a large quad much faster than many thin ones.
 /// </summary>
 public static class RowColors
 {
-    /// <summary>More rows than this are drawn from the texture: the strip of quads would grow past what it saves.</summary>
+    /// <summary>More rows than this are drawn from the texture.</summary>
     public const int MaximumRows = 512;
 
-    /// <summary>The premultiplied colour of each row of <paramref name="region"/>, top row first; null unless every row is one colour.</summary>
-    public static Color[]? Of(ReadOnlySpan<byte> pixels, int sheetWidth, Rectangle region)
+    /// <summary>How far, per channel, a left-out row may be from the blend that replaces it: filtering rounds as much.</summary>
+    private const int Tolerance = 1;
+
+    /// <summary>
+    /// The rows a strip needs (the first, the last, and each where the blend bends), top row first, with their
+    /// premultiplied colours; null unless every row of <paramref name="region"/> is one colour.
+    /// </summary>
+    public static (int Row, Color Color)[]? Of(ReadOnlySpan<byte> pixels, int sheetWidth, Rectangle region)
     {
         var left = (int)region.X;
         var top = (int)region.Y;
@@ -38,24 +45,45 @@ public static class RowColors
             }
             rows[y] = new Color(first[0], first[1], first[2], first[3]);
         }
-        return rows;
+        return KeyRows(rows);
     }
 
-    /// <summary>
-    /// The <paramref name="stop"/>th of the <c>rowCount + 2</c> heights where the strip's colour is a row's own,
-    /// for a picture drawn <paramref name="height"/> pixels high from <paramref name="top"/>: its top edge, each
-    /// row's centre, its bottom edge; and the row whose colour holds there.
-    /// </summary>
-    public static (float Y, int Row) Stop(int stop, int rowCount, float top, float height)
+    /// <summary>Where row <paramref name="row"/>'s centre lies in a picture of <paramref name="rowCount"/> rows drawn <paramref name="height"/> pixels high from <paramref name="top"/>.</summary>
+    public static float Centre(int row, int rowCount, float top, float height) => top + ((row + 0.5f) * height / rowCount);
+
+    private static (int Row, Color Color)[] KeyRows(Color[] rows)
     {
-        if (stop <= 0)
+        var kept = new List<(int, Color)> { (0, rows[0]) };
+        var anchor = 0;
+        while (anchor < rows.Length - 1)
         {
-            return (top, 0);
+            var end = anchor + 1;
+            while (end + 1 < rows.Length && OnBlend(rows, anchor, end + 1))
+            {
+                end++;
+            }
+            kept.Add((end, rows[end]));
+            anchor = end;
         }
-        if (stop > rowCount)
-        {
-            return (top + height, rowCount - 1);
-        }
-        return (top + ((stop - 0.5f) * height / rowCount), stop - 1);
+        return [.. kept];
     }
+
+    /// <summary>Whether every row between <paramref name="from"/> and <paramref name="to"/> is their straight blend.</summary>
+    private static bool OnBlend(Color[] rows, int from, int to)
+    {
+        var a = rows[from];
+        var b = rows[to];
+        for (var i = from + 1; i < to; i++)
+        {
+            var t = (float)(i - from) / (to - from);
+            var c = rows[i];
+            if (Off(a.R, b.R, c.R, t) || Off(a.G, b.G, c.G, t) || Off(a.B, b.B, c.B, t) || Off(a.A, b.A, c.A, t))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Off(byte from, byte to, byte actual, float t) => MathF.Abs(from + ((to - from) * t) - actual) > Tolerance;
 }

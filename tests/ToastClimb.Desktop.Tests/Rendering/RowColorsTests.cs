@@ -8,14 +8,17 @@ public sealed class RowColorsTests
     private const int SheetWidth = 5;
 
     [Fact]
-    public void A_picture_whose_rows_are_each_one_colour_gives_those_colours_top_row_first()
+    public void A_picture_of_one_colour_rows_keeps_its_end_rows_and_the_rows_where_the_blend_bends()
     {
-        // A 5 × 3 sheet; the picture is the 3 × 3 block at (1, 0), one colour a row; the sheet's other columns differ.
-        var pixels = Sheet(3, (x, y) => x is 0 or 4 ? [9, 9, 9, 9] : [(byte)(10 * y), 20, 30, (byte)(200 + y)]);
+        // A 5 × 6 sheet; the picture is the 3 × 6 block at (1, 0): alpha rises by 10 a row to row 3, then by 40.
+        // The other columns differ, and row 1 is a rounding off the straight blend, which is left out too.
+        byte[] alpha = [0, 11, 20, 30, 70, 110];
+        var pixels = Sheet(6, (x, y) => x is 0 or 4 ? [9, 9, 9, 9] : [0, 0, 0, alpha[y]]);
 
-        var rows = RowColors.Of(pixels, SheetWidth, new Rectangle(1, 0, 3, 3));
+        var rows = RowColors.Of(pixels, SheetWidth, new Rectangle(1, 0, 3, 6));
 
-        Assert.Equal([new Color(0, 20, 30, 200), new Color(10, 20, 30, 201), new Color(20, 20, 30, 202)], rows);
+        Assert.NotNull(rows);
+        Assert.Equal([(0, new Color(0, 0, 0, 0)), (3, new Color(0, 0, 0, 30)), (5, new Color(0, 0, 0, 110))], rows);
     }
 
     [Theory]
@@ -34,14 +37,12 @@ public sealed class RowColorsTests
     }
 
     [Fact]
-    public void A_strip_holds_the_end_rows_to_the_edges_and_blends_between_row_centres()
+    public void A_rows_colour_is_its_own_at_its_centre()
     {
         // Four rows drawn 40 pixels high from y 100: each row's centre lies 5 pixels into its 10.
-        (float, int)[] expected = [(100f, 0), (105f, 0), (115f, 1), (125f, 2), (135f, 3), (140f, 3)];
+        float[] centres = [RowColors.Centre(0, 4, 100f, 40f), RowColors.Centre(3, 4, 100f, 40f)];
 
-        var stops = Enumerable.Range(0, 6).Select(stop => RowColors.Stop(stop, 4, 100f, 40f)).ToArray();
-
-        Assert.Equal(expected, stops);
+        Assert.Equal([105f, 135f], centres);
     }
 
     private static byte[] Sheet(int height, Func<int, int, byte[]> pixel)

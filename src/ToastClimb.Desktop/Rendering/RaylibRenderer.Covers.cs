@@ -26,6 +26,10 @@ public sealed partial class RaylibRenderer
                 {
                     AddCover(i, in command, view.ToScreen(command.Position), sprite.WorldSize * command.Size * ppu, sprite.Pivot);
                 }
+                else if (command.Kind == DrawKind.Rectangle)
+                {
+                    AddFillCover(i, in command, view.ToScreen(command.Position), command.Size * ppu);
+                }
             }
         }
         var screenItems = screen.Items;
@@ -35,6 +39,10 @@ public sealed partial class RaylibRenderer
             if (command.Kind == DrawKind.Sprite && command.Sprite is not null)
             {
                 AddCover(worldItems.Length + i, in command, ScreenPosition(in command), command.Size, new Vector2(0.5f, 0.5f));
+            }
+            else if (command.Kind == DrawKind.Rectangle)
+            {
+                AddFillCover(worldItems.Length + i, in command, ScreenPosition(in command), command.Size);
             }
         }
     }
@@ -53,6 +61,17 @@ public sealed partial class RaylibRenderer
         var left = quad.X - origin.X;
         var top = quad.Y - origin.Y;
         covers.Add(order, PixelRect.Inside(left + insetX, top + insetY, left + quad.Width - insetX, top + quad.Height - insetY));
+    }
+
+    /// <summary>An opaque flat fill, such as a fade held at black, hides everything under it as a picture does.</summary>
+    private void AddFillCover(int order, in DrawCommand command, Vector2 center, Vector2 size)
+    {
+        if (command.Rotation != 0f || Premultiplied(command.Color).A != 255 || HasClip(in command))
+        {
+            return;
+        }
+        var half = Vector2.Abs(size) * 0.5f;
+        covers.Add(order, PixelRect.Inside(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y));
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed partial class RaylibRenderer
         screenWidth = Raylib.GetScreenWidth();
         screenHeight = Raylib.GetScreenHeight();
         var view = camera is null ? default : new View(camera, screenWidth, screenHeight);
+        shaders.BeginFrame();
         FindCovers(world, screen, in view, camera is not null);
         // Under a software driver the clear costs as much as a window-sized picture; it is only needed where
         // no opaque picture replaces every pixel.

@@ -187,6 +187,7 @@ public static class WindowRunner
             audio.Dispose();
             textures.Dispose();
             text.Dispose();
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -26,6 +26,10 @@ public sealed partial class RaylibRenderer
                 {
                     AddCover(i, in command, view.ToScreen(command.Position), sprite.WorldSize * command.Size * ppu, sprite.Pivot);
                 }
+                else if (command.Kind == DrawKind.Rectangle)
+                {
+                    AddFillCover(i, in command, view.ToScreen(command.Position), command.Size * ppu);
+                }
             }
         }
         var screenItems = screen.Items;
@@ -35,6 +39,10 @@ public sealed partial class RaylibRenderer
             if (command.Kind == DrawKind.Sprite && command.Sprite is not null)
             {
                 AddCover(worldItems.Length + i, in command, ScreenPosition(in command), command.Size, new Vector2(0.5f, 0.5f));
+            }
+            else if (command.Kind == DrawKind.Rectangle)
+            {
+                AddFillCover(worldItems.Length + i, in command, ScreenPosition(in command), command.Size);
             }
         }
     }
@@ -55,6 +63,17 @@ public sealed partial class RaylibRenderer
         covers.Add(order, PixelRect.Inside(left + insetX, top + insetY, left + quad.Width - insetX, top + quad.Height - insetY));
     }
 
+    /// <summary>An opaque flat fill, such as a fade held at black, hides everything under it as a picture does.</summary>
+    private void AddFillCover(int order, in DrawCommand command, Vector2 center, Vector2 size)
+    {
+        if (command.Rotation != 0f || Premultiplied(command.Color).A != 255 || HasClip(in command))
+        {
+            return;
+        }
+        var half = Vector2.Abs(size) * 0.5f;
+        covers.Add(order, PixelRect.Inside(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y));
+    }
+
     /// <summary>
     /// False when nothing of the unturned, unclipped quad drawn <paramref name="order"/>th would show; when
     /// only a band of it shows, the scissor is set to that band.
@@ -65,11 +84,17 @@ public sealed partial class RaylibRenderer
         {
             return false;
         }
+        ClipTo(visible, left, top, width, height);
+        return true;
+    }
+
+    /// <summary>Holds the scissor to <paramref name="visible"/> when only part of the quad at <paramref name="left"/>, <paramref name="top"/> shows.</summary>
+    private void ClipTo(PixelRect visible, float left, float top, float width, float height)
+    {
         if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + width, top + height).Intersect(Window))
         {
             SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
         }
-        return true;
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed partial class RaylibRenderer
         screenWidth = Raylib.GetScreenWidth();
         screenHeight = Raylib.GetScreenHeight();
         var view = camera is null ? default : new View(camera, screenWidth, screenHeight);
+        shaders.BeginFrame();
         FindCovers(world, screen, in view, camera is not null);
         // Under a software driver the clear costs as much as a window-sized picture; it is only needed where
         // no opaque picture replaces every pixel.
@@ -61,6 +62,7 @@ public sealed partial class RaylibRenderer
             DrawScreen(worldCount + i, in screenItems[i]);
         }
         SetClip(default, false);
+        shaders.Use(FillShader.Tinted);
         Raylib.EndBlendMode();
     }
 
@@ -82,6 +84,7 @@ public sealed partial class RaylibRenderer
                 DrawLine(position, view.ToScreen(command.End), command.Size.X * ppu, command.Color);
                 break;
             case DrawKind.Text when command.Text is not null:
+                shaders.Use(FillShader.Tinted);
                 text.Draw(command.Text, position, command.FontSize * ppu, command.Alignment, -command.Rotation,
                     Premultiplied(command.Color), Premultiplied(command.OutlineColor), command.OutlineWidth * ppu);
                 break;
@@ -105,6 +108,7 @@ public sealed partial class RaylibRenderer
                 DrawLine(position, new Vector2(command.End.X, screenHeight - command.End.Y), command.Size.X, command.Color);
                 break;
             case DrawKind.Text when command.Text is not null:
+                shaders.Use(FillShader.Tinted);
                 text.Draw(command.Text, position, command.FontSize, command.Alignment, -command.Rotation,
                     Premultiplied(command.Color), Premultiplied(command.OutlineColor), command.OutlineWidth);
                 break;
@@ -131,6 +135,7 @@ public sealed partial class RaylibRenderer
         if (texture is null)
         {
             // No art to show: a tinted box of the sprite's size keeps the object visible.
+            shaders.Use(FillShader.Untextured);
             Raylib.DrawRectanglePro(destination, origin, -command.Rotation, Premultiplied(command.Color));
             return;
         }
@@ -145,16 +150,21 @@ public sealed partial class RaylibRenderer
         {
             source.Height = -source.Height;
         }
-        if (!visible.IsEmpty && fill >= 1f && texture.Parts is { } parts)
+        if (command.Rotation == 0f && texture.Rows is { } rows)
         {
-            DrawParts(texture, parts, source, destination, origin, flipX, flipY, Premultiplied(command.Color), visible);
+            ClipTo(visible, left, top, destination.Width, destination.Height);
+            DrawRows(rows, destination, origin, flipY, Premultiplied(command.Color));
             return;
         }
-        if (!visible.IsEmpty && visible != PixelRect.Around(left, top, left + destination.Width, top + destination.Height).Intersect(Window))
+        var tint = Premultiplied(command.Color);
+        shaders.Use(IsUntinted(tint) ? FillShader.TextureOnly : FillShader.Tinted);
+        if (!visible.IsEmpty && fill >= 1f && texture.Parts is { } parts)
         {
-            SetClip(new Rect(visible.Left, visible.Top, visible.Width, visible.Height), true);
+            DrawParts(texture, parts, source, destination, origin, flipX, flipY, tint, visible);
+            return;
         }
-        Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, Premultiplied(command.Color));
+        ClipTo(visible, left, top, destination.Width, destination.Height);
+        Raylib.DrawTexturePro(texture.Texture, source, destination, origin, -command.Rotation, tint);
     }
 
     /// <summary>A sprite's quad before the turn about <paramref name="origin"/>, and whether its picture is mirrored.</summary>
@@ -176,14 +186,16 @@ public sealed partial class RaylibRenderer
         size = Vector2.Abs(size);
         if (ClipToVisible(order, in command, center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y))
         {
+            shaders.Use(FillShader.Untextured);
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, -command.Rotation, Premultiplied(command.Color));
         }
     }
 
-    private static void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
+    private void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
         var tint = Premultiplied(color);
         thickness = MathF.Max(1f, thickness);
+        shaders.Use(FillShader.Untextured);
         Raylib.DrawLineEx(from, to, thickness, tint);
         // Round caps; joins of a trail's segments look continuous because each end is a disc.
         Raylib.DrawCircleV(from, thickness * 0.5f, tint);

@@ -6,7 +6,8 @@ namespace ToastClimb.Desktop.Rendering;
 /// What the host keeps in <see cref="Engine.Rendering.Sprite.HostTexture"/>: the sheet the picture was
 /// uploaded in, its rectangle there, the scale it was rasterized at, and whether it has no see-through pixel.
 /// </summary>
-public sealed class RaylibTexture(AtlasPage page, Rectangle region, float scale, bool isOpaque = false, Rectangle[]? parts = null)
+public sealed class RaylibTexture(AtlasPage page, Rectangle region, float scale, bool isOpaque = false, Rectangle[]? parts = null,
+    (int Row, Color Color)[]? rows = null)
 {
     public AtlasPage Page { get; } = page;
 
@@ -22,4 +23,7 @@ public sealed class RaylibTexture(AtlasPage page, Rectangle region, float scale,
 
     /// <summary>For a large, mostly clear picture, the rectangles of <see cref="Region"/> (relative to it) outside which it paints nothing; null to draw it whole.</summary>
     public Rectangle[]? Parts { get; } = parts;
+
+    /// <summary>When every row of <see cref="Region"/> is one colour, the rows a strip of vertex colours needs (<see cref="RowColors"/>); else null.</summary>
+    public (int Row, Color Color)[]? Rows { get; } = rows;
 }

@@ -356,7 +356,7 @@ public sealed partial class SpriteTextures : IDisposable
             }
             var region = sheet.Regions[i];
             sprite.HostTexture = new RaylibTexture(page, region, scales[sheet.Entries[i]], RegionOpacity.IsOpaque(pixels, sheet.Width, region),
-                RegionOpacity.ContentParts(pixels, sheet.Width, region));
+                RegionOpacity.ContentParts(pixels, sheet.Width, region), RowColors.Of(pixels, sheet.Width, region));
         }
     }
 

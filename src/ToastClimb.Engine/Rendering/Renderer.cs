@@ -25,7 +25,8 @@ public abstract class Renderer : Component
         renderSystem.Register(this);
     }
 
-    protected internal override void OnDisable() => SceneObject.Loop.Services.Get<RenderSystem>().Unregister(this);
+    // The system it was registered with, kept when it was enabled.
+    protected internal override void OnDisable() => renderSystem?.Unregister(this);
 
     /// <summary>Adds this renderer's commands to the world draw list.</summary>
     public abstract void Emit(DrawList list);
